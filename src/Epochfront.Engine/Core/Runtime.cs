@@ -1,0 +1,378 @@
+namespace Epochfront.Engine;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder for preferences, chests and analytics; null means the per-user default.</summary>
+    public string? DataDir;
+    public int? Seed;
+    public bool Headless = true;
+    public int ScreenWidth = 1280;
+    public int ScreenHeight = 720;
+}
+
+/// <summary>
+/// The game runtime: every object, the frame loop and the services behind the static facades.
+/// Every rule of the frame order lives in <see cref="Frame"/>.
+/// </summary>
+public sealed class Runtime
+{
+    static Runtime? _current;
+
+    /// <summary>The runtime the static facades (Time, Input, Screen, ...) talk to.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime: create a host first");
+    public static bool HasCurrent => _current != null;
+
+    internal readonly TimeState TimeState = new();
+    internal readonly InputState InputState = new();
+    internal readonly RoutineScheduler Routines;
+    internal readonly TimedCalls TimedCalls;
+    internal readonly Dictionary<int, Action> Scenes = new();
+
+    public PhysicsWorld Physics { get; }
+    public RenderRegistry Rendering { get; } = new();
+    public TweenRunner Tweens { get; }
+    public PreferencesStore Preferences { get; }
+    public DataFolder Data { get; }
+    public RandomSource Random { get; }
+    public IAnalytics Analytics { get; set; }
+    public bool Headless { get; }
+
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public bool QuitRequested { get; set; }
+    public int ActiveScene { get; private set; } = -1;
+    internal event Action<int>? SceneLoaded;
+
+    readonly List<GameObject> _objects = new(1024);
+    readonly List<Component?> _update = new(1024);
+    readonly List<Component?> _fixedUpdate = new(256);
+    readonly List<Component?> _lateUpdate = new(256);
+    readonly List<Component> _pendingStart = new(256);
+    readonly List<Component> _startBatch = new(256);
+    readonly List<Component> _pendingAwake = new(256);
+    readonly List<GameObject> _destroyQueue = new(64);
+    readonly List<Component> _componentDestroyQueue = new(16);
+    readonly List<(GameObject obj, double due)> _delayedDestroy = new(64);
+    int _buildDepth;
+    int _pendingScene = -1;
+    bool _listsDirty;
+    bool _objectsDirty;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Headless = options.Headless;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        _current = this;
+        Routines = new RoutineScheduler(this);
+        TimedCalls = new TimedCalls(this);
+        Data = new DataFolder(options.DataDir);
+        Random = new RandomSource(options.Seed);
+        Preferences = new PreferencesStore(Path.Combine(Data.Path, "prefs.json"));
+        Analytics = new JsonLinesAnalytics(Path.Combine(Data.Path, "analytics.jsonl"));
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+    }
+
+    /// <summary>Makes this runtime the one the facades use (tests that juggle several).</summary>
+    public void MakeCurrent() => _current = this;
+
+    public int ObjectCount => _objects.Count;
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> wall-clock length.</summary>
+    public void Frame(float realSeconds)
+    {
+        var ts = TimeState;
+        // 1. input
+        InputState.BeginFrame();
+        ts.FrameCount++;
+        ts.UnscaledDeltaTime = realSeconds;
+        ts.UnscaledTime += realSeconds;
+        ts.DeltaTime = MathF.Min(realSeconds, Time.MaximumDeltaTime) * ts.TimeScale;
+        ts.GameTime += ts.DeltaTime;
+
+        // 2. fixed steps for the game time that has accumulated
+        while (ts.FixedTime + Time.FixedDeltaTime <= ts.GameTime + 1e-7)
+        {
+            ts.FixedTime += Time.FixedDeltaTime;
+            ts.InFixedStep = true;
+            RunStarts();
+            Call(_fixedUpdate, static c => c.FixedUpdate());
+            Physics.Step(Time.FixedDeltaTime);
+            ts.InFixedStep = false;
+        }
+
+        // 3. Update
+        RunStarts();
+        Call(_update, static c => c.Update());
+        // 4. routines and timed calls
+        Routines.Tick();
+        TimedCalls.Tick();
+        // 5. tweens
+        Tweens.Update(ts.DeltaTime, ts.UnscaledDeltaTime);
+        // 6. LateUpdate
+        Call(_lateUpdate, static c => c.LateUpdate());
+        // 7. removals and scene load
+        EndOfFrame();
+    }
+
+    void Call(List<Component?> list, Action<Component> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c._started || c._destroyed || !c.Enabled) continue;
+            call(c);
+        }
+    }
+
+    void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBatch.Clear();
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startBatch)
+        {
+            if (c._destroyed || c._started) continue;
+            if (!c.IsActiveAndEnabled) { continue; }
+            c._started = true;
+            c.Start();
+        }
+        _startBatch.Clear();
+    }
+
+    void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            double now = TimeState.GameTime;
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (obj, due) = _delayedDestroy[i];
+                if (obj._destroyed) { _delayedDestroy.RemoveAt(i); continue; }
+                if (now >= due - 1e-9) { _delayedDestroy.RemoveAt(i); QueueDestroy(obj); }
+            }
+        }
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+            _destroyQueue.Clear();
+            for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
+            _componentDestroyQueue.Clear();
+        }
+        if (_pendingScene >= 0)
+        {
+            int scene = _pendingScene;
+            _pendingScene = -1;
+            DoLoadScene(scene);
+        }
+        Compact();
+    }
+
+    void Compact()
+    {
+        if (_objectsDirty)
+        {
+            _objects.RemoveAll(static o => o._destroyed);
+            _objectsDirty = false;
+        }
+        if (_listsDirty)
+        {
+            _update.RemoveAll(static c => c == null);
+            _fixedUpdate.RemoveAll(static c => c == null);
+            _lateUpdate.RemoveAll(static c => c == null);
+            _listsDirty = false;
+        }
+    }
+
+    // ---------------------------------------------------------------- scenes
+
+    internal void RequestSceneLoad(int index)
+    {
+        if (!Scenes.ContainsKey(index)) throw new ArgumentOutOfRangeException(nameof(index), $"no scene with build index {index}");
+        _pendingScene = index;
+    }
+
+    /// <summary>Loads a scene at once (hosts use it for the first scene).</summary>
+    public void LoadSceneNow(int index)
+    {
+        if (!Scenes.ContainsKey(index)) throw new ArgumentOutOfRangeException(nameof(index), $"no scene with build index {index}");
+        DoLoadScene(index);
+        Compact();
+    }
+
+    void DoLoadScene(int index)
+    {
+        Preferences.Save();
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o._destroyed && o.Transform.Parent == null && !o._surviveLoads) DestroyNow(o);
+        }
+        _delayedDestroy.RemoveAll(static d => d.obj._destroyed);
+        Tweens.RemoveDead();
+        ActiveScene = index;
+        BeginBuild();
+        try { Scenes[index](); }
+        finally { EndBuild(); }
+        SceneLoaded?.Invoke(index);
+    }
+
+    // ---------------------------------------------------------------- objects and components
+
+    internal void RegisterObject(GameObject obj) => _objects.Add(obj);
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var o in _objects)
+            if (!o._destroyed && o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>All live components of a type, for managers that look their peers up.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+            if (!o._destroyed) o.GetComponents(list);
+        return list;
+    }
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Awake in creation order once the whole hierarchy and its authored fields exist.
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            var c = _pendingAwake[i];
+            if (!c._destroyed && !c._awoken && c.GameObject.ActiveInHierarchy) DoAwake(c);
+        }
+        _pendingAwake.Clear();
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) DoAwake(c);
+    }
+
+    void DoAwake(Component c)
+    {
+        c._awoken = true;
+        c.Awake();
+        if (c._destroyed) return;
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) CallEnable(c);
+    }
+
+    internal void CallEnable(Component c)
+    {
+        if (c._enabledCalled || c._destroyed) return;
+        c._enabledCalled = true;
+        var f = c._callbacks;
+        if ((f & ComponentCallbacks.Update) != 0) _update.Add(c);
+        if ((f & ComponentCallbacks.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        if ((f & ComponentCallbacks.LateUpdate) != 0) _lateUpdate.Add(c);
+        if (!c._started) _pendingStart.Add(c);
+        c.OnEnable();
+    }
+
+    internal void CallDisable(Component c)
+    {
+        if (!c._enabledCalled) return;
+        c._enabledCalled = false;
+        RemoveFromLists(c);
+        c.OnDisable();
+    }
+
+    void RemoveFromLists(Component c)
+    {
+        var f = c._callbacks;
+        if ((f & ComponentCallbacks.Update) != 0) Null(_update, c);
+        if ((f & ComponentCallbacks.FixedUpdate) != 0) Null(_fixedUpdate, c);
+        if ((f & ComponentCallbacks.LateUpdate) != 0) Null(_lateUpdate, c);
+    }
+
+    void Null(List<Component?> list, Component c)
+    {
+        int i = list.LastIndexOf(c);
+        if (i < 0) return;
+        list[i] = null;
+        _listsDirty = true;
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject obj, bool nowActive)
+    {
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c._destroyed) continue;
+            if (nowActive)
+            {
+                if (!c._awoken) { if (_buildDepth == 0) DoAwake(c); }
+                else if (c.Enabled) CallEnable(c);
+            }
+            else CallDisable(c);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) OnHierarchyActiveChanged(children[i].GameObject, nowActive);
+    }
+
+    internal void QueueDestroy(GameObject obj)
+    {
+        if (obj._destroyPending) return;
+        obj._destroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c) => _componentDestroyQueue.Add(c);
+
+    internal void QueueDestroyAfter(GameObject obj, float delay) => _delayedDestroy.Add((obj, TimeState.GameTime + delay));
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj._destroyed) return;
+        obj._destroyPending = true;
+        // Children go first, as their parent still exists for them.
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].GameObject);
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++) CallDisable(comps[i]);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c._destroyed) continue;
+            c._destroyed = true;
+            if (c._awoken) c.OnDestroy();
+        }
+        obj._destroyed = true;
+        obj.Transform.Parent?.DetachChild(obj.Transform);
+        _objectsDirty = true;
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c._destroyed) return;
+        CallDisable(c);
+        c._destroyed = true;
+        if (c._awoken) c.OnDestroy();
+        c.GameObject._components.Remove(c);
+    }
+
+    /// <summary>Flushes preferences; hosts call it when the program closes.</summary>
+    public void Shutdown()
+    {
+        Preferences.Save();
+        if (_current == this) _current = null;
+    }
+}

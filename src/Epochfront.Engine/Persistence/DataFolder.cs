@@ -1,0 +1,53 @@
+namespace Epochfront.Engine;
+
+/// <summary>The per-user folder where the game keeps what it saves.</summary>
+public sealed class DataFolder
+{
+    public const string EnvironmentVariable = "EPOCHFRONT_DATA_DIR";
+    public string Path { get; }
+
+    /// <summary>Order: the explicit folder (--data-dir), then EPOCHFRONT_DATA_DIR, then the platform default.</summary>
+    public DataFolder(string? explicitDir)
+    {
+        var dir = explicitDir;
+        if (string.IsNullOrWhiteSpace(dir)) dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(dir))
+            dir = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "Epochfront");
+        Path = System.IO.Path.GetFullPath(dir);
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
+    public bool Exists(string fileName) => File.Exists(Combine(fileName));
+    public string ReadAllText(string fileName) => File.ReadAllText(Combine(fileName));
+    public void WriteAllText(string fileName, string text) => AtomicFile.WriteAllText(Combine(fileName), text);
+}
+
+/// <summary>Writes that never leave a half-written file: temporary file, flush, rename.</summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text)
+    {
+        var dir = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+        {
+            w.Write(text);
+            w.Flush();
+            fs.Flush(true);
+        }
+        File.Move(tmp, path, true);
+    }
+
+    /// <summary>Moves an unreadable file aside under a new name so nothing a player had is lost; returns the new path.</summary>
+    public static string KeepAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var target = $"{path}.bad-{stamp}";
+        for (int i = 1; File.Exists(target); i++) target = $"{path}.bad-{stamp}-{i}";
+        File.Move(path, target);
+        return target;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Epochfront.Engine;
+
+/// <summary>Draws a mesh with its own material at the object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    public Material Material = new(Color.White);
+    public bool CastShadows = true;
+
+    protected internal override void OnEnable() => Runtime.Current.Rendering.Renderers.Add(this);
+    protected internal override void OnDisable() => Runtime.Current.Rendering.Renderers.Remove(this);
+}
+
+/// <summary>What the desktop host draws: every enabled renderer and camera of the runtime.</summary>
+public sealed class RenderRegistry
+{
+    public readonly HashSet<MeshRenderer> Renderers = new();
+    public readonly List<Camera> Cameras = new();
+    public readonly List<Light> Lights = new();
+}

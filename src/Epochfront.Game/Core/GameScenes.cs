@@ -1,0 +1,19 @@
+using Epochfront.Engine;
+
+namespace Epochfront.Core;
+
+/// <summary>Build indices of the game's scenes and their registration.</summary>
+public static class GameScenes
+{
+    public const int MainMenu = 0;
+    public const int Battle = 1;
+    public const int TutorialBattle = 2;
+
+    /// <summary>Registers every scene builder with the runtime.</summary>
+    public static void RegisterAll()
+    {
+        SceneManager.Register(MainMenu, () => { });
+        SceneManager.Register(Battle, () => { });
+        SceneManager.Register(TutorialBattle, () => { });
+    }
+}

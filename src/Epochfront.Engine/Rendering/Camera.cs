@@ -31,15 +31,17 @@ public sealed class Camera : Component
     {
         get
         {
+            // Left-handed like the transforms (forward +Z, right +X), so +X shows on the right of the screen
+            // and ScreenPointToRay agrees with what is drawn.
             var eye = EyePosition;
-            return Matrix4x4.CreateLookAt(eye, eye + Transform.Forward, Transform.Up);
+            return Matrix4x4.CreateLookAtLeftHanded(eye, eye + Transform.Forward, Transform.Up);
         }
     }
 
     public float Aspect => Screen.height == 0 ? 1f : Screen.width / (float)Screen.height;
 
     public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathX.Deg2Rad, Aspect, NearClip, FarClip);
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathX.Deg2Rad, Aspect, NearClip, FarClip);
 
     /// <summary>Pixels (x right, y down) and, in z, the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -48,7 +50,7 @@ public sealed class Camera : Component
         var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix);
         float w = MathF.Abs(clip.W) < 1e-9f ? 1e-9f : clip.W;
         float nx = clip.X / w, ny = clip.Y / w;
-        return new Vector3((nx * 0.5f + 0.5f) * Screen.width, (1f - (ny * 0.5f + 0.5f)) * Screen.height, -view.Z);
+        return new Vector3((nx * 0.5f + 0.5f) * Screen.width, (1f - (ny * 0.5f + 0.5f)) * Screen.height, view.Z);
     }
 
     /// <summary>The ray from the eye through a screen pixel.</summary>

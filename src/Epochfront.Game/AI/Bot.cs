@@ -1,0 +1,38 @@
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.AI;
+
+/// <summary>The computer opponent on side 2. Its income multiplier adapts from match to match.</summary>
+public sealed class Bot : Component
+{
+    public const string DifficultyKey = "BotDifficulty";
+    public const float MinDifficulty = 0.5f;
+    public const float MaxDifficulty = 3.0f;
+
+    public static Bot? Instance { get; private set; }
+
+    float _difficultyMultiplier;
+    public float DifficultyMultiplier => _difficultyMultiplier;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        LoadDifficulty();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    void LoadDifficulty() => _difficultyMultiplier = Prefs.GetFloat(DifficultyKey, MinDifficulty);
+
+    /// <summary>A human win makes the next opponent richer, a loss or draw poorer, within 0.5..3.0.</summary>
+    public void AdjustDifficulty(bool playerWon)
+    {
+        _difficultyMultiplier += playerWon ? 0.1f : -0.1f;
+        _difficultyMultiplier = MathX.Clamp(_difficultyMultiplier, MinDifficulty, MaxDifficulty);
+        Prefs.SetFloat(DifficultyKey, _difficultyMultiplier);
+    }
+}

@@ -1,0 +1,88 @@
+using Epochfront.AI;
+using Epochfront.Engine;
+using Epochfront.UI;
+
+namespace Epochfront.Core;
+
+/// <summary>The one authority over the phase of a battle, and the one place a match ends.</summary>
+public sealed class GameManager : Component
+{
+    public const string LevelKey = "Level";
+    public const string FirstLoadKey = "First_Load";
+
+    public static GameManager? Instance { get; private set; }
+
+    // Process-wide; each battle scene's manager re-initialises them on creation.
+    public static GameState State;
+    public static GameResult Result;
+    public static Engine.Camera? Camera;
+    public static int Level;
+
+    /// <summary>When false no zombie is ever spawned on the opponent's side.</summary>
+    public bool makeZombiesForTheEnemy = true;
+    /// <summary>True in the tutorial battle scene.</summary>
+    public bool tutorialLevel;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Camera = Engine.Camera.Main;
+        State = GameState.Start;
+        Application.targetFrameRate = 120;
+        Time.timeScale = 1f;
+        Level = Prefs.GetInt(LevelKey, 1);
+    }
+
+    protected override void Start() => Runtime.Current.Analytics.GameStart(Level);
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.S)) Time.timeScale = Time.timeScale == 1f ? 0.2f : 1f;
+        if (Input.GetKeyDown(Key.F)) Time.timeScale = Time.timeScale == 1f ? 0f : 1f;
+        if (Input.GetKeyDown(Key.D)) Time.timeScale = Time.timeScale == 1f ? 4f : 1f;
+        if (Input.GetKeyDown(Key.R)) Restart();
+        if (Input.GetKeyDown(Key.H)) SceneManager.LoadScene(GameScenes.MainMenu);
+        if (Input.GetKeyDown(Key.N)) GameEnd(GameResult.Win);
+    }
+
+    /// <summary>Ends the match. Only the first call while in play counts.</summary>
+    public void GameEnd(GameResult result)
+    {
+        if (State != GameState.Play) return;
+        State = GameState.GameOver;
+        Result = result;
+        bool won = result == GameResult.Win;
+        Bot.Instance?.AdjustDifficulty(won);
+        if (won)
+        {
+            Level++;
+            Prefs.SetInt(LevelKey, Level);
+        }
+        Runtime.Current.Analytics.GameFinished(won, 0, Level + 1);
+        Prefs.SetInt(FirstLoadKey, 0);
+        Prefs.Save();
+        Invoke(nameof(ShowUI), 0.5f);
+    }
+
+    /// <summary>Hands over to the end-of-match screen.</summary>
+    public void ShowUI()
+    {
+        EndGameUI.Instance?.ShowUI(Result);
+        UIManager.Instance?.GameEnd(Result == GameResult.Win);
+        UIManager.Instance?.Hide();
+    }
+
+    /// <summary>Plays the same battle again.</summary>
+    public void Restart() => SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
+
+    public void QuitGame()
+    {
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(GameScenes.MainMenu);
+    }
+}

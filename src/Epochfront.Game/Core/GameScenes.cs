@@ -13,7 +13,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(MainMenu, () => { });
-        SceneManager.Register(Battle, () => { });
-        SceneManager.Register(TutorialBattle, () => { });
+        SceneManager.Register(Battle, () => BattleScene.Build(tutorial: false));
+        SceneManager.Register(TutorialBattle, () => BattleScene.Build(tutorial: true));
     }
 }

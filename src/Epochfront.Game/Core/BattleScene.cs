@@ -1,0 +1,35 @@
+using System.Numerics;
+using Epochfront.AI;
+using Epochfront.Engine;
+using Epochfront.UI;
+
+namespace Epochfront.Core;
+
+/// <summary>Builds the battle scene (and the tutorial battle): the camera, the light and every area's objects.</summary>
+public static class BattleScene
+{
+    /// <summary>Where the camera sits behind the human's half, looking down the field.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 21f, -25f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
+
+    public static void Build(bool tutorial)
+    {
+        var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
+        var camera = camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
+        camObj.Transform.Position = CameraPosition;
+        camObj.Transform.LookAt(CameraTarget);
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
+        sun.Transform.Rotation = MathX.Euler(52f, 35f, 0f);
+
+        var managers = new GameObject("Managers");
+        var gm = managers.AddComponent<GameManager>(g => g.tutorialLevel = tutorial);
+        managers.AddComponent<Bot>();
+        managers.AddComponent<UIManager>();
+        managers.AddComponent<EndGameUI>();
+
+        var ctx = new BattleContext { Tutorial = tutorial, Camera = camera, Managers = managers, GameManager = gm };
+        _ = ctx;
+    }
+}

@@ -74,8 +74,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_localRotation * _parent.Rotation);
-        set => LocalRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        // System.Numerics applies the right-hand factor first: the local turn, then the parent's.
+        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring skew.</summary>
@@ -142,7 +143,7 @@ public sealed class Transform
             {
                 Matrix4x4.Invert(parent.WorldMatrix, out var inv);
                 _localPosition = Vector3.Transform(pos, inv);
-                _localRotation = Quaternion.Normalize(rot * Quaternion.Inverse(parent.Rotation));
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
                 var ps = parent.LossyScale;
                 _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
             }

@@ -31,9 +31,10 @@ public static class MathX
 
     /// <summary>Rotation from Euler angles in degrees, applied Z, then X, then Y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad)
+        // System.Numerics applies the right-hand factor first.
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
 
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 

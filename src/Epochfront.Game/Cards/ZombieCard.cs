@@ -32,7 +32,7 @@ public sealed class ZombieCard
 
     public const string FileName = "zombie-cards.json";
     public const string Expectation =
-        "{\"cards\": [...]} where each card has zombie (a zombie kind number), zombieSpriteName, chargeTime (seconds above 0), cost (coins, 0 or more) and unlockLevel (a round, 1 or more)";
+        "{\"cards\": [...]} where each card has zombie (a zombie kind name), zombieSpriteName, chargeTime (seconds above 0), cost (coins, 0 or more) and unlockLevel (a round, 1 or more)";
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
 
@@ -67,19 +67,13 @@ public sealed class ZombieCard
         var result = new List<ZombieCard>();
         for (int i = 0; i < cards.Count; i++)
         {
-            var problem = Check(cards[i], $"cards[{i}]");
-            ZombieCard? card = null;
-            if (problem == null)
+            var problem = Parse(cards[i], $"cards[{i}]", out var card);
+            if (problem != null)
             {
-                try { card = cards[i]!.Deserialize<ZombieCard>(Json.Options); }
-                catch (JsonException ex) { problem = $"cards[{i}]: {ex.Message}"; }
-            }
-            if (card == null)
-            {
-                Log.Warning($"zombie card file {path}: {problem ?? $"cards[{i}] is empty"}; that card is left out");
+                Log.Warning($"zombie card file {path}: {problem}; that card is left out");
                 continue;
             }
-            if (result.Exists(c => c.zombie == card.zombie))
+            if (IndexOf(result, card!.zombie) >= 0)
             {
                 Log.Warning($"zombie card file {path}: cards[{i}].zombie: a second card for {card.zombie}; only the first one is used");
                 continue;
@@ -89,26 +83,54 @@ public sealed class ZombieCard
         return result;
     }
 
+    static int IndexOf(List<ZombieCard> cards, ZombieType kind)
+    {
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].zombie == kind) return i;
+        return -1;
+    }
+
     static List<ZombieCard> Fallback(string path, string problem)
     {
         Log.Warning($"zombie card file {path} is unusable: {problem}; expected {Expectation}; using the built-in zombie cards");
         return BuiltIn();
     }
 
-    static string? Check(JsonNode? node, string at)
+    static readonly string[] Fields = { "zombie", "zombieSpriteName", "chargeTime", "cost", "unlockLevel" };
+
+    static string? Parse(JsonNode? node, string at, out ZombieCard? card)
     {
-        if (node is not JsonObject card) return $"{at}: expected a card object";
-        if (!TryInt(card, "zombie", out var kind) || !Enum.IsDefined((ZombieType)kind))
-            return $"{at}.zombie: expected a zombie kind number from 0 to 9, found {Describe(card["zombie"])}";
-        if (card["zombieSpriteName"] is not JsonValue sprite || sprite.GetValueKind() != JsonValueKind.String || string.IsNullOrWhiteSpace(sprite.GetValue<string>()))
-            return $"{at}.zombieSpriteName: expected the name of the card picture, found {Describe(card["zombieSpriteName"])}";
-        if (card.ContainsKey("chargeTime") && !(TryNumber(card, "chargeTime", out var charge) && charge > 0 && charge < 3600))
-            return $"{at}.chargeTime: expected seconds above 0, found {Describe(card["chargeTime"])}";
-        if (!TryInt(card, "cost", out var cost) || cost < 0)
-            return $"{at}.cost: expected a whole number of coins, 0 or more, found {Describe(card["cost"])}";
-        if (!TryInt(card, "unlockLevel", out var unlock) || unlock < 1)
-            return $"{at}.unlockLevel: expected the round (1 or more) from which the card is offered, found {Describe(card["unlockLevel"])}";
+        card = null;
+        if (node is not JsonObject o) return $"{at}: expected a card object, found {Describe(node)}";
+        // A misspelt field would otherwise fall back to its default without a word.
+        foreach (var (name, _) in o)
+            if (Array.IndexOf(Fields, name) < 0) return $"{at}.{name}: is not a field of a zombie card (expected {string.Join(", ", Fields)})";
+
+        if (!TryKind(o["zombie"], out var kind))
+            return $"{at}.zombie: expected a zombie kind (a name such as \"FastZombie\" or its number 0 to 9), found {Describe(o["zombie"])}";
+        if (o["zombieSpriteName"] is not JsonValue sprite || sprite.GetValueKind() != JsonValueKind.String || string.IsNullOrWhiteSpace(sprite.GetValue<string>()))
+            return $"{at}.zombieSpriteName: expected the name of the card picture, found {Describe(o["zombieSpriteName"])}";
+        double charge = 1;
+        if (o.ContainsKey("chargeTime") && !(TryNumber(o, "chargeTime", out charge) && charge > 0 && charge < 3600))
+            return $"{at}.chargeTime: expected seconds above 0, found {Describe(o["chargeTime"])}";
+        if (!TryInt(o, "cost", out var cost) || cost < 0)
+            return $"{at}.cost: expected a whole number of coins, 0 or more, found {Describe(o["cost"])}";
+        if (!TryInt(o, "unlockLevel", out var unlock) || unlock < 1)
+            return $"{at}.unlockLevel: expected the round (1 or more) from which the card is offered, found {Describe(o["unlockLevel"])}";
+
+        card = new ZombieCard { zombie = kind, zombieSpriteName = sprite.GetValue<string>(), chargeTime = (float)charge, cost = cost, unlockLevel = unlock };
         return null;
+    }
+
+    // Names are exact, as everywhere else kinds are written; numbers are the kind's value.
+    static bool TryKind(JsonNode? node, out ZombieType kind)
+    {
+        kind = default;
+        if (node is not JsonValue v) return false;
+        if (v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var n)) kind = (ZombieType)n;
+        else if (v.GetValueKind() == JsonValueKind.String && Enum.IsDefined(typeof(ZombieType), v.GetValue<string>())) kind = Enum.Parse<ZombieType>(v.GetValue<string>());
+        else return false;
+        return Enum.IsDefined(kind);
     }
 
     static bool TryInt(JsonObject o, string key, out int value)
@@ -134,7 +156,7 @@ public sealed class ZombieCard
         Card(ZombieType.ToughZombie, cost: 80, chargeTime: 2f, unlockLevel: 4),
         Card(ZombieType.ShieldZombie, cost: 100, chargeTime: 2f, unlockLevel: 5),
         Card(ZombieType.BarrelZombie, cost: 140, chargeTime: 2.5f, unlockLevel: 6),
-        Card(ZombieType.ZombieBoss1, cost: 400, chargeTime: 5f, unlockLevel: 8),
+        Card(ZombieType.ZombieBoss1, cost: 300, chargeTime: 5f, unlockLevel: 8),
     };
 
     static ZombieCard Card(ZombieType kind, int cost, float chargeTime, int unlockLevel) => new()

@@ -3,9 +3,9 @@ using Epochfront.Core;
 namespace Epochfront.Zombies;
 
 /// <summary>
-/// Per-kind tuning that the zombie templates read when they are built. Bases hold about 1000 health in the first age
-/// and 8000 in the last, and troops hit for 10 to 200: a plain zombie falls to a few hits and chips a wall slowly,
-/// while a boss takes a squad to bring down and hurts a base badly only when a side ignores it.
+/// Per-kind tuning that the zombie templates read when they are built. A first-age footman hits for about 12 and a
+/// base holds health in the low thousands: a plain zombie falls to a handful of hits and chips a wall slowly, while a
+/// boss takes a squad to bring down and hurts a base badly only when a side leaves it alone for a long while.
 /// </summary>
 public struct ZombieStats
 {
@@ -42,10 +42,10 @@ public struct ZombieStats
             kind = ZombieType.BarrelZombie, health = 150, damage = 0, movementSpeed = 1.4f, attackInterval = 1.5f, scale = 1.1f,
             zombieToSpawn = ZombieType.NormalZombie, heldZombies = 3,
         },
-        new() { kind = ZombieType.ZombieBoss1, health = 1500, damage = 40, movementSpeed = 0.7f, attackInterval = 2.0f, scale = 2.0f },
-        new() { kind = ZombieType.ZombieBoss2, health = 2500, damage = 60, movementSpeed = 0.65f, attackInterval = 2.2f, scale = 2.4f },
-        new() { kind = ZombieType.ZombieBoss3, health = 4000, damage = 80, movementSpeed = 0.6f, attackInterval = 2.4f, scale = 2.8f },
-        new() { kind = ZombieType.ZombieBoss4, health = 6000, damage = 110, movementSpeed = 0.55f, attackInterval = 2.6f, scale = 3.2f },
+        new() { kind = ZombieType.ZombieBoss1, health = 1200, damage = 30, movementSpeed = 0.7f, attackInterval = 2.2f, scale = 2.0f },
+        new() { kind = ZombieType.ZombieBoss2, health = 2000, damage = 45, movementSpeed = 0.65f, attackInterval = 2.4f, scale = 2.4f },
+        new() { kind = ZombieType.ZombieBoss3, health = 3200, damage = 60, movementSpeed = 0.6f, attackInterval = 2.6f, scale = 2.8f },
+        new() { kind = ZombieType.ZombieBoss4, health = 4800, damage = 80, movementSpeed = 0.55f, attackInterval = 2.8f, scale = 3.2f },
     };
 
     /// <summary>The tuning of <paramref name="kind"/>; an unknown kind gets the plain zombie's.</summary>

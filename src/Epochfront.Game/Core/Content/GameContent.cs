@@ -1,0 +1,51 @@
+using Epochfront.Cards;
+
+namespace Epochfront.Core.Content;
+
+/// <summary>
+/// The authored data of the game, read from the content folder once at start-up and checked. Anything wrong stops
+/// the start with a <see cref="ContentException"/> that names the file and the field.
+/// </summary>
+public sealed class GameContent
+{
+    static GameContent? _current;
+
+    public string Directory { get; }
+    /// <summary>The age tree's steps in climbing order.</summary>
+    public List<AgesOption> AgeOptions { get; }
+    /// <summary>One card per troop type, in file order.</summary>
+    public List<TroopCard> TroopCards { get; }
+
+    GameContent(string directory, List<AgesOption> ageOptions, List<TroopCard> troopCards)
+    {
+        Directory = directory;
+        AgeOptions = ageOptions;
+        TroopCards = troopCards;
+    }
+
+    /// <summary>The content folder beside the program.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The loaded content; read from <see cref="DefaultDirectory"/> on first use unless set before.</summary>
+    public static GameContent Current
+    {
+        get => _current ??= Load(DefaultDirectory);
+        set => _current = value;
+    }
+
+    public static GameContent Load(string contentDir)
+    {
+        var ages = AgeTreeContent.Load(contentDir);
+        var cards = TroopCardContent.Load(contentDir, ages);
+        return new GameContent(contentDir, ages, cards);
+    }
+
+    public TroopCard? GetCard(TroopType type)
+    {
+        for (int i = 0; i < TroopCards.Count; i++)
+        {
+            if (TroopCards[i].troopType == type) return TroopCards[i];
+        }
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using Epochfront.Core.Art;
+using Epochfront.Engine;
+
+namespace Epochfront.Core;
+
+/// <summary>
+/// Object templates and pictures by name, so authored content can point at things that are built in code.
+/// A name nobody registered resolves to null, the same as an empty slot.
+/// </summary>
+public static class TemplateRegistry
+{
+    static readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<Sprite>> _spritePainters = new(StringComparer.Ordinal);
+
+    static TemplateRegistry() => RegisterBuiltIns();
+
+    /// <summary>The template name of a troop kind in an age, as the troop cards author it: "Melee/Stone".</summary>
+    public static string TroopName(TroopType type, Age age) => $"{type}/{age}";
+
+    /// <summary>The card picture name of a troop kind in an age: "Melee/Stone/card".</summary>
+    public static string CardSpriteName(TroopType type, Age age) => $"{type}/{age}/card";
+
+    public static void RegisterTemplate(string name, ObjectTemplate template) => _templates[name] = template;
+
+    public static void RegisterSprite(string name, Sprite sprite)
+    {
+        _spritePainters.Remove(name);
+        _sprites[name] = sprite;
+    }
+
+    /// <summary>Registers a picture that is painted the first time somebody asks for it.</summary>
+    public static void RegisterSprite(string name, Func<Sprite> painter)
+    {
+        _sprites.Remove(name);
+        _spritePainters[name] = painter;
+    }
+
+    /// <summary>Registers a troop template under its card name and a card picture rendered from it.</summary>
+    public static void RegisterTroop(TroopType type, Age age, ObjectTemplate template)
+    {
+        RegisterTemplate(TroopName(type, age), template);
+        var sprite = CardSpriteName(type, age);
+        RegisterSprite(sprite, Sprite.FromTemplate(sprite, template));
+    }
+
+    public static ObjectTemplate? GetTemplate(string? name) =>
+        name != null && _templates.TryGetValue(name, out var t) ? t : null;
+
+    public static Sprite? GetSprite(string? name)
+    {
+        if (name == null) return null;
+        if (_sprites.TryGetValue(name, out var s)) return s;
+        if (!_spritePainters.Remove(name, out var paint)) return null;
+        s = paint();
+        _sprites[name] = s;
+        return s;
+    }
+
+    public static bool HasTemplate(string name) => _templates.ContainsKey(name);
+    public static bool HasSprite(string name) => _sprites.ContainsKey(name) || _spritePainters.ContainsKey(name);
+
+    /// <summary>Forgets everything registered from outside; the built-in pictures stay.</summary>
+    public static void Clear()
+    {
+        _templates.Clear();
+        _sprites.Clear();
+        _spritePainters.Clear();
+        RegisterBuiltIns();
+    }
+
+    static void RegisterBuiltIns() => AgePictures.RegisterAll();
+}

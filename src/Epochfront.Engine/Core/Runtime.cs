@@ -107,7 +107,8 @@ public sealed class Runtime
             ts.InFixedStep = false;
         }
 
-        // 3. Update
+        // 3. Update, after the UI has taken its pointer and key events
+        UISystem.ProcessInput();
         RunStarts();
         Call(_update, static c => c.Update());
         // 4. routines and timed calls

@@ -32,7 +32,7 @@ public struct UIDrawItem
     public Color OutlineColor;
     /// <summary>Clip rectangle (x, y, w, h); width 0 means no clip.</summary>
     public Vector4 Clip;
-    /// <summary>Rotation in degrees about the rect's centre.</summary>
+    /// <summary>Rotation in degrees about the rect's centre, clockwise on screen (y down), as Rect gives it unrotated.</summary>
     public float Rotation;
 }
 

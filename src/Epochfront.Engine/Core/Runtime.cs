@@ -31,6 +31,8 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public RenderRegistry Rendering { get; } = new();
     public TweenRunner Tweens { get; }
+    public SoundManager Sound { get; }
+    public EffectsWorld Effects { get; }
     public PreferencesStore Preferences { get; }
     public DataFolder Data { get; }
     public RandomSource Random { get; }
@@ -74,6 +76,8 @@ public sealed class Runtime
         Analytics = new JsonLinesAnalytics(Path.Combine(Data.Path, "analytics.jsonl"));
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
+        Sound = new SoundManager(this);
+        Effects = new EffectsWorld(this);
     }
 
     /// <summary>Makes this runtime the one the facades use (tests that juggle several).</summary>
@@ -118,8 +122,12 @@ public sealed class Runtime
         Tweens.Update(ts.DeltaTime, ts.UnscaledDeltaTime);
         // 6. LateUpdate
         Call(_lateUpdate, static c => c.LateUpdate());
+        // 6b. effects: feedback steps, punches, particles, camera shake (after LateUpdate moved the camera)
+        Effects.Update(ts.DeltaTime, ts.UnscaledDeltaTime);
         // 7. removals and scene load
         EndOfFrame();
+        // 7b. sound: music waiting for its samples, the device's own upkeep
+        Sound.Update();
     }
 
     void Call(List<Component?> list, Action<Component> call)
@@ -219,6 +227,7 @@ public sealed class Runtime
         }
         _delayedDestroy.RemoveAll(static d => d.obj._destroyed);
         Tweens.RemoveDead();
+        Effects.Clear();
         ActiveScene = index;
         BeginBuild();
         try { Scenes[index](); }

@@ -17,4 +17,8 @@ public sealed class RenderRegistry
     public readonly HashSet<MeshRenderer> Renderers = new();
     public readonly List<Camera> Cameras = new();
     public readonly List<Light> Lights = new();
+    /// <summary>Particle pools to draw: <see cref="ParticleSystem.Particles"/>, blended by <see cref="ParticleSystem.Additive"/>.</summary>
+    public readonly List<ParticleSystem> Particles = new();
+    /// <summary>Enabled trails: <see cref="TrailRenderer.Points"/> then <see cref="TrailRenderer.Head"/>.</summary>
+    public readonly List<TrailRenderer> Trails = new();
 }

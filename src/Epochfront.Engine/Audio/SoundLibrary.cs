@@ -1,0 +1,101 @@
+namespace Epochfront.Engine;
+
+/// <summary>
+/// Every sound of the game by name, made in code the first time it is needed (or ahead of time on a background
+/// thread once a real audio device is there). Clips never change once made, so all runtimes share them.
+/// </summary>
+public static class SoundLibrary
+{
+    sealed class Entry
+    {
+        public readonly Func<SoundClip> Make;
+        public readonly Lazy<SoundClip> Clip;
+        public Entry(Func<SoundClip> make)
+        {
+            Make = make;
+            Clip = new Lazy<SoundClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+    }
+
+    static readonly object _lock = new();
+    static readonly Dictionary<string, Entry> _entries = new();
+    static Task? _warmUp;
+
+    static SoundLibrary()
+    {
+        foreach (var (name, make) in SoundRecipes.All()) _entries[name] = new Entry(make);
+        _entries[SoundNames.Music] = new Entry(MusicTrack.Make);
+    }
+
+    public static bool Contains(string name)
+    {
+        lock (_lock) return _entries.ContainsKey(name);
+    }
+
+    public static IReadOnlyList<string> Names
+    {
+        get { lock (_lock) return _entries.Keys.ToArray(); }
+    }
+
+    /// <summary>The clip, made now if nobody has made it yet.</summary>
+    public static SoundClip Get(string name)
+    {
+        Entry? e;
+        lock (_lock) _entries.TryGetValue(name, out e);
+        if (e == null) throw new KeyNotFoundException($"no sound named '{name}'");
+        return e.Clip.Value;
+    }
+
+    /// <summary>The clip if it has been made already; never waits.</summary>
+    public static bool TryGetReady(string name, out SoundClip clip)
+    {
+        Entry? e;
+        lock (_lock) _entries.TryGetValue(name, out e);
+        if (e != null && e.Clip.IsValueCreated) { clip = e.Clip.Value; return true; }
+        clip = null!;
+        return false;
+    }
+
+    /// <summary>Adds or replaces a sound made by the game itself.</summary>
+    public static void Register(string name, Func<SoundClip> make)
+    {
+        lock (_lock) _entries[name] = new Entry(make);
+    }
+
+    /// <summary>Adds a finished clip under its own name (a clip already there by that name is kept if it is the same one).</summary>
+    public static void Register(SoundClip clip)
+    {
+        lock (_lock)
+        {
+            if (_entries.TryGetValue(clip.Name, out var e) && e.Clip.IsValueCreated && ReferenceEquals(e.Clip.Value, clip)) return;
+            var entry = new Entry(() => clip);
+            _ = entry.Clip.Value;
+            _entries[clip.Name] = entry;
+        }
+    }
+
+    /// <summary>Makes every sound on a background thread, the music first; safe to call often.</summary>
+    public static Task WarmUpInBackground()
+    {
+        lock (_lock)
+        {
+            if (_warmUp != null) return _warmUp;
+            var entries = _entries.OrderBy(static kv => kv.Key == SoundNames.Music ? 0 : 1).Select(static kv => kv.Value).ToArray();
+            _warmUp = Task.Run(() =>
+            {
+                foreach (var e in entries)
+                {
+                    try { _ = e.Clip.Value; }
+                    catch (Exception ex) { Log.Warning($"audio: making a sound failed ({ex.Message})"); }
+                }
+            });
+            return _warmUp;
+        }
+    }
+
+    /// <summary>Makes every sound now (benchmarks, the sound export tool).</summary>
+    public static void MakeAll()
+    {
+        foreach (var name in Names) _ = Get(name);
+    }
+}

@@ -10,6 +10,7 @@ public static class Program
     /// <summary>Every benchmark, in the order they print. Add new ones here.</summary>
     static readonly IBenchmark[] All =
     {
+        new RuntimeBench(),
     };
 
     public static int Main(string[] args)

@@ -186,7 +186,7 @@ public sealed class GameObject
     static GameObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
     {
         var rt = Runtime.Current;
-        rt.BeginBuild();
+        int mark = rt.BeginBuild();
         GameObject obj;
         try
         {
@@ -200,7 +200,7 @@ public sealed class GameObject
         }
         finally
         {
-            rt.EndBuild();
+            rt.EndBuild(mark);
         }
         return obj;
     }

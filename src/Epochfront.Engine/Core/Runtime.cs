@@ -101,7 +101,7 @@ public sealed class Runtime
         ts.GameTime += ts.DeltaTime;
 
         // 2. fixed steps for the game time that has accumulated
-        while (ts.FixedTime + Time.FixedDeltaTime <= ts.GameTime + 1e-7)
+        while (ts.FixedTime + Time.FixedDeltaTime <= ts.GameTime + 1e-5)
         {
             ts.FixedTime += Time.FixedDeltaTime;
             ts.InFixedStep = true;
@@ -166,7 +166,7 @@ public sealed class Runtime
             {
                 var (obj, due) = _delayedDestroy[i];
                 if (obj._destroyed) { _delayedDestroy.RemoveAt(i); continue; }
-                if (now >= due - 1e-9) { _delayedDestroy.RemoveAt(i); QueueDestroy(obj); }
+                if (now >= due - 1e-5) { _delayedDestroy.RemoveAt(i); QueueDestroy(obj); }
             }
         }
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
@@ -229,9 +229,9 @@ public sealed class Runtime
         Tweens.RemoveDead();
         Effects.Clear();
         ActiveScene = index;
-        BeginBuild();
+        int mark = BeginBuild();
         try { Scenes[index](); }
-        finally { EndBuild(); }
+        finally { EndBuild(mark); }
         SceneLoaded?.Invoke(index);
     }
 
@@ -255,18 +255,27 @@ public sealed class Runtime
         return list;
     }
 
-    internal void BeginBuild() => _buildDepth++;
+    /// <summary>
+    /// Opens a build: components created until the matching <see cref="EndBuild"/> wake up together at its end, so a
+    /// factory or scene builder can set authored fields first. Returns the mark to hand to EndBuild.
+    /// </summary>
+    internal int BeginBuild()
+    {
+        _buildDepth++;
+        return _pendingAwake.Count;
+    }
 
-    internal void EndBuild()
+    internal void EndBuild(int mark)
     {
         if (--_buildDepth > 0) return;
-        // Awake in creation order once the whole hierarchy and its authored fields exist.
-        for (int i = 0; i < _pendingAwake.Count; i++)
+        // Awake in creation order. An Awake that instantiates opens its own build past our range, which wakes and
+        // trims itself before returning, so the objects it made are awake when Instantiate returns.
+        for (int i = mark; i < _pendingAwake.Count; i++)
         {
             var c = _pendingAwake[i];
             if (!c._destroyed && !c._awoken && c.GameObject.ActiveInHierarchy) DoAwake(c);
         }
-        _pendingAwake.Clear();
+        _pendingAwake.RemoveRange(mark, _pendingAwake.Count - mark);
     }
 
     internal void RegisterComponent(Component c)

@@ -5,9 +5,9 @@ public static class Time
 {
     internal static TimeState S => Runtime.Current.TimeState;
 
-    /// <summary>Seconds of game time since the runtime started.</summary>
-    public static float time => (float)S.GameTime;
-    public static double TimeAsDouble => S.GameTime;
+    /// <summary>Seconds of game time since the runtime started; inside FixedUpdate, the time of the fixed step.</summary>
+    public static float time => (float)(S.InFixedStep ? S.FixedTime : S.GameTime);
+    public static double TimeAsDouble => S.InFixedStep ? S.FixedTime : S.GameTime;
     /// <summary>Scaled length of this frame (capped); inside FixedUpdate, the fixed step.</summary>
     public static float deltaTime => S.InFixedStep ? FixedDeltaTime : S.DeltaTime;
     public static float unscaledTime => (float)S.UnscaledTime;
@@ -38,7 +38,6 @@ internal sealed class TimeState
     public float DeltaTime;
     public float UnscaledDeltaTime;
     public float TimeScale = 1f;
-    public double FixedAccumulator;
     public int FrameCount;
     public bool InFixedStep;
 }

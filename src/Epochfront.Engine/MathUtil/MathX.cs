@@ -90,10 +90,13 @@ public static class MathX
         return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
+    /// <summary>Angle in degrees of the turn from one rotation to the other.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
+        // atan2 of the relative turn stays exact for tiny angles, where acos of a dot near 1 loses them.
+        var d = Quaternion.Inverse(a) * b;
+        float s = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(s, MathF.Abs(d.W)) * Rad2Deg;
     }
 
     /// <summary>Unsigned angle in degrees between two vectors.</summary>

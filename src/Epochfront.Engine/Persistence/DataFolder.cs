@@ -11,11 +11,13 @@ public sealed class DataFolder
     {
         var dir = explicitDir;
         if (string.IsNullOrWhiteSpace(dir)) dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (string.IsNullOrWhiteSpace(dir))
-            dir = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "Epochfront");
-        Path = System.IO.Path.GetFullPath(dir);
+        Path = string.IsNullOrWhiteSpace(dir) ? DefaultPath : System.IO.Path.GetFullPath(dir);
         Directory.CreateDirectory(Path);
     }
+
+    /// <summary>The platform's per-user application data folder, Epochfront under it.</summary>
+    public static string DefaultPath =>
+        System.IO.Path.GetFullPath(System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Epochfront"));
 
     public string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
     public bool Exists(string fileName) => File.Exists(Combine(fileName));

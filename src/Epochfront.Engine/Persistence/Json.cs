@@ -16,7 +16,11 @@ public static class Json
         AllowTrailingCommas = true,
     };
 
-    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
+    /// <summary>The same mapping without whitespace between tokens (small files the game writes itself).</summary>
+    public static readonly JsonSerializerOptions CompactOptions = new(Options) { WriteIndented = false };
+
+    /// <summary>The record as JSON text, indented unless <paramref name="indented"/> is false.</summary>
+    public static string ToJson<T>(T value, bool indented = true) => JsonSerializer.Serialize(value, indented ? Options : CompactOptions);
 
     /// <summary>Parses a record; throws <see cref="JsonException"/> on malformed text.</summary>
     public static T FromJson<T>(string text) =>

@@ -34,20 +34,31 @@ public sealed class PreferencesStore
                 _values[key] = type switch
                 {
                     "int" => new Value(Kind.Int, v!.GetValue<int>(), 0, null),
-                    "float" => new Value(Kind.Float, 0, v!.GetValue<float>(), null),
+                    "float" => new Value(Kind.Float, 0, ReadFloat(v!), null),
                     "string" => new Value(Kind.String, 0, 0, v!.GetValue<string>()),
                     _ => throw new JsonException($"'{key}' has unknown type '{type}'"),
                 };
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException
+            or UnauthorizedAccessException or NullReferenceException or OverflowException)
         {
             _values.Clear();
             string aside = "";
-            try { aside = AtomicFile.KeepAside(FilePath); } catch (IOException) { }
+            try { aside = AtomicFile.KeepAside(FilePath); }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + moveEx.Message + ")"; }
             Log.Warning($"preferences file {FilePath} is unreadable (expected a JSON object of typed values: {ex.Message}); kept it as {aside} and started from defaults");
         }
     }
+
+    // Non-finite floats are written as strings, which plain JSON numbers cannot hold.
+    static float ReadFloat(JsonNode v) =>
+        v.GetValueKind() == JsonValueKind.String
+            ? float.Parse(v.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture)
+            : v.GetValue<float>();
+
+    static JsonNode WriteFloat(float f) =>
+        float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.I : defaultValue;
@@ -75,7 +86,7 @@ public sealed class PreferencesStore
             root[key] = v.Kind switch
             {
                 Kind.Int => new JsonObject { ["type"] = "int", ["value"] = v.I },
-                Kind.Float => new JsonObject { ["type"] = "float", ["value"] = v.F },
+                Kind.Float => new JsonObject { ["type"] = "float", ["value"] = WriteFloat(v.F) },
                 _ => new JsonObject { ["type"] = "string", ["value"] = v.S },
             };
         }
@@ -84,8 +95,9 @@ public sealed class PreferencesStore
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             _dirty = false;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // The previous file stays whole (the write goes to a temporary file first); try again on the next save.
             Log.Warning($"could not save preferences to {FilePath}: {ex.Message}");
         }
     }

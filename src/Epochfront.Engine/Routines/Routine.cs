@@ -12,14 +12,16 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal bool ConditionValue;
     internal Routine? Awaited;
-    internal int StartedFrame;
+    internal Tween? AwaitedTween;
+    /// <summary>Frame of the last yield; a wait is first looked at on the frame after it.</summary>
+    internal int YieldFrame;
     internal bool Finished;
 
     /// <summary>False once it ran to its end or was stopped.</summary>
     public bool IsRunning => !Finished;
 }
 
-internal enum WaitKind { NextFrame, GameTime, UnscaledTime, Condition, Routine }
+internal enum WaitKind { NextFrame, GameTime, UnscaledTime, Condition, Routine, Tween }
 
 /// <summary>Resumes after this many seconds of game time (follows the time scale).</summary>
 public sealed class WaitForSeconds

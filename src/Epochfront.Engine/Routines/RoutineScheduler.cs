@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Epochfront.Engine;
 
-/// <summary>Runs routines after Update each frame. A routine stops with its owner (removed or deactivated).</summary>
+/// <summary>
+/// Runs routines after Update each frame. A routine stops with its owner (removed or deactivated). Yields: null (next
+/// frame), WaitForSeconds (game time), WaitForSecondsRealtime (unscaled), WaitUntil/WaitWhile (checked at once, then
+/// every frame), another Routine or a Tween (until it ends), or an IEnumerator (run nested, in place).
+/// </summary>
 internal sealed class RoutineScheduler
 {
     readonly Runtime _rt;
@@ -16,7 +20,7 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine { Owner = owner, StartedFrame = _rt.TimeState.FrameCount };
+        var r = new Routine { Owner = owner, YieldFrame = _rt.TimeState.FrameCount };
         r.Stack.Add(body);
         _routines.Add(r);
         Advance(r);
@@ -58,7 +62,7 @@ internal sealed class RoutineScheduler
             var r = _routines[i];
             if (r.Finished) continue;
             if (!OwnerAlive(r)) { Stop(r); continue; }
-            if (r.StartedFrame == ts.FrameCount && r.Wait == WaitKind.NextFrame) continue;
+            if (r.YieldFrame == ts.FrameCount) continue;
             if (!Ready(r, ts)) continue;
             Advance(r);
         }
@@ -71,13 +75,17 @@ internal sealed class RoutineScheduler
 
     static bool OwnerAlive(Routine r) => !r.Owner._destroyed && r.Owner.GameObject.ActiveInHierarchy;
 
+    // Frame lengths summed in floats fall a hair short of round waits; do not lose a frame to that.
+    const double TimeEpsilon = 1e-5;
+
     static bool Ready(Routine r, TimeState ts) => r.Wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameTime => ts.GameTime >= r.WaitUntilTime - 1e-9,
-        WaitKind.UnscaledTime => ts.UnscaledTime >= r.WaitUntilTime - 1e-9,
+        WaitKind.GameTime => ts.GameTime >= r.WaitUntilTime - TimeEpsilon,
+        WaitKind.UnscaledTime => ts.UnscaledTime >= r.WaitUntilTime - TimeEpsilon,
         WaitKind.Condition => r.Condition!() == r.ConditionValue,
         WaitKind.Routine => r.Awaited!.Finished,
+        WaitKind.Tween => !r.AwaitedTween!.IsActive,
         _ => true,
     };
 
@@ -105,11 +113,14 @@ internal sealed class RoutineScheduler
                 if (r.Stack.Count == 0) { Stop(r); return; }
                 continue; // the parent resumes at once
             }
+            r.YieldFrame = ts.FrameCount;
+            r.Condition = null;
+            r.Awaited = null;
+            r.AwaitedTween = null;
             switch (top.Current)
             {
                 case null:
                     r.Wait = WaitKind.NextFrame;
-                    r.StartedFrame = ts.FrameCount;
                     return;
                 case WaitForSeconds w:
                     r.Wait = WaitKind.GameTime;
@@ -131,12 +142,15 @@ internal sealed class RoutineScheduler
                     if (other.Finished) continue;
                     r.Wait = WaitKind.Routine; r.Awaited = other;
                     return;
+                case Tween tween:
+                    if (!tween.IsActive) continue;
+                    r.Wait = WaitKind.Tween; r.AwaitedTween = tween;
+                    return;
                 case IEnumerator nested:
                     r.Stack.Add(nested);
                     continue;
                 default:
                     r.Wait = WaitKind.NextFrame;
-                    r.StartedFrame = ts.FrameCount;
                     return;
             }
         }

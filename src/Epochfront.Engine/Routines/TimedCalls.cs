@@ -70,7 +70,7 @@ internal sealed class TimedCalls
         double now = _rt.TimeState.GameTime;
         _due.Clear();
         foreach (var e in _entries)
-            if (!e.Cancelled && now >= e.Due - 1e-9) _due.Add(e);
+            if (!e.Cancelled && now >= e.Due - 1e-5) _due.Add(e);
         foreach (var e in _due)
         {
             if (e.Cancelled) continue;

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Epochfront.Engine;
+
+/// <summary>
+/// What a state's pose function writes: per named part, an offset from its rest pose (a move in its
+/// parent's space, a turn about its own axes, a scale factor). Everything starts at rest for each
+/// evaluation, so a part a state does not touch returns to where the model was built.
+/// </summary>
+public sealed class Pose
+{
+    readonly Animator _animator;
+    internal Vector3[] Offsets = Array.Empty<Vector3>();
+    internal Quaternion[] Turns = Array.Empty<Quaternion>();
+    internal Vector3[] Scales = Array.Empty<Vector3>();
+
+    internal Pose(Animator animator) => _animator = animator;
+
+    /// <summary>The animator being posed, to read its parameters (a random attack variant, a speed).</summary>
+    public Animator Animator => _animator;
+    /// <summary>Seconds spent in the state being posed.</summary>
+    public float StateSeconds { get; internal set; }
+
+    internal void Resize(int parts)
+    {
+        int old = Offsets.Length;
+        if (old >= parts) return;
+        Array.Resize(ref Offsets, parts);
+        Array.Resize(ref Turns, parts);
+        Array.Resize(ref Scales, parts);
+        for (int i = old; i < parts; i++) { Turns[i] = Quaternion.Identity; Scales[i] = Vector3.One; }
+    }
+
+    internal void Reset(int parts)
+    {
+        for (int i = 0; i < parts; i++)
+        {
+            Offsets[i] = Vector3.Zero;
+            Turns[i] = Quaternion.Identity;
+            Scales[i] = Vector3.One;
+        }
+    }
+
+    int Index(string part) => _animator.PartSlot(part);
+
+    /// <summary>Turns a part about its own axes by Euler degrees, on top of earlier turns this evaluation.</summary>
+    public void Rotate(int part, Vector3 eulerDegrees)
+    {
+        if ((uint)part >= (uint)Turns.Length) return;
+        Turns[part] = MathX.Euler(eulerDegrees) * Turns[part];
+    }
+
+    public void Rotate(string part, Vector3 eulerDegrees) => Rotate(Index(part), eulerDegrees);
+    public void Rotate(string part, float x, float y, float z) => Rotate(Index(part), new Vector3(x, y, z));
+
+    /// <summary>Moves a part from its rest position, in its parent's space.</summary>
+    public void Move(int part, Vector3 offset)
+    {
+        if ((uint)part >= (uint)Offsets.Length) return;
+        Offsets[part] += offset;
+    }
+
+    public void Move(string part, Vector3 offset) => Move(Index(part), offset);
+    public void Move(string part, float x, float y, float z) => Move(Index(part), new Vector3(x, y, z));
+
+    /// <summary>Multiplies a part's rest scale.</summary>
+    public void Scale(int part, Vector3 factor)
+    {
+        if ((uint)part >= (uint)Scales.Length) return;
+        Scales[part] *= factor;
+    }
+
+    public void Scale(string part, Vector3 factor) => Scale(Index(part), factor);
+    public void Scale(string part, float uniform) => Scale(Index(part), new Vector3(uniform));
+
+    internal void BlendFrom(Pose from, float weight, int parts)
+    {
+        // weight 0 is all `from`, 1 is all this pose.
+        for (int i = 0; i < parts; i++)
+        {
+            Offsets[i] = Vector3.Lerp(from.Offsets[i], Offsets[i], weight);
+            Turns[i] = Quaternion.Slerp(from.Turns[i], Turns[i], weight);
+            Scales[i] = Vector3.Lerp(from.Scales[i], Scales[i], weight);
+        }
+    }
+}
+
+/// <summary>Small curves for procedural poses.</summary>
+public static class PoseCurves
+{
+    public const float Tau = MathF.PI * 2f;
+
+    /// <summary>A sine swing over one loop: 0 at t = 0, +1 at 0.25, −1 at 0.75.</summary>
+    public static float Swing(float t, float phase = 0f) => MathF.Sin((t + phase) * Tau);
+
+    /// <summary>0 → 1 → 0 over the loop, smooth at both ends (a bob, a breath).</summary>
+    public static float Pulse(float t) => 0.5f - 0.5f * MathF.Cos(t * Tau);
+
+    /// <summary>Goes up from 0 to 1 between <paramref name="from"/> and <paramref name="to"/>, smoothly.</summary>
+    public static float Ramp(float t, float from, float to)
+    {
+        float x = MathX.InverseLerp(from, to, t);
+        return x * x * (3f - 2f * x);
+    }
+
+    /// <summary>A strike: wind back until <paramref name="hit"/>, snap through, then recover.</summary>
+    public static float Strike(float t, float hit = 0.5f)
+    {
+        if (t < hit) return -Ramp(t, 0f, hit);
+        float after = (t - hit) / MathF.Max(1e-4f, 1f - hit);
+        if (after < 0.25f) return -1f + 2f * Ramp(after, 0f, 0.25f);
+        return 1f - Ramp(after, 0.25f, 1f);
+    }
+}

@@ -25,6 +25,7 @@ public static class BattleScene
 
         var managers = new GameObject("Managers");
         var gm = managers.AddComponent<GameManager>(g => g.tutorialLevel = tutorial);
+        managers.AddComponent<AgeManager>();
         managers.AddComponent<Bot>();
         managers.AddComponent<UIManager>();
         managers.AddComponent<EndGameUI>();

@@ -57,6 +57,14 @@ public static class TemplateRegistry
         return s;
     }
 
+    /// <summary>Forgets a template and a picture of that name.</summary>
+    public static void Unregister(string name)
+    {
+        _templates.Remove(name);
+        _sprites.Remove(name);
+        _spritePainters.Remove(name);
+    }
+
     public static bool HasTemplate(string name) => _templates.ContainsKey(name);
     public static bool HasSprite(string name) => _sprites.ContainsKey(name) || _spritePainters.ContainsKey(name);
 

@@ -19,7 +19,6 @@ public class TroopCardTests : IDisposable
     {
         SideBonus.Player = null;
         SideBonus.Bot = null;
-        TemplateRegistry.Clear();
         _host.Dispose();
     }
 
@@ -122,18 +121,47 @@ public class TroopCardTests : IDisposable
     [Fact]
     public void PerAgeSlotsResolveByNameAndMissingOnesGiveNothing()
     {
-        var card = GameContent.Current.GetCard(TroopType.Rider)!;
-        Assert.Null(card.GetTroop(Age.Stone));
-        Assert.Null(card.GetSprite(Age.Stone));
+        var card = Card(TroopType.Rider);
+        card.troops.Add(new TroopAge { age = Age.Stone, troop = "test/Rider/Stone", towerSprite = "test/Rider/Stone/card" });
+        card.troops.Add(new TroopAge { age = Age.Egypt, troop = "test/Rider/Egypt", towerSprite = "test/Rider/Egypt/card" });
+        card.ageModifier.Add(new AgeModifier { age = Age.Stone, xpEarning = 45 });
 
         var template = new ObjectTemplate("rider", () => new GameObject("Rider"));
-        TemplateRegistry.RegisterTroop(TroopType.Rider, Age.Stone, template);
+        var picture = new Sprite("rider card", 4, 4);
+        TemplateRegistry.RegisterTemplate("test/Rider/Stone", template);
+        TemplateRegistry.RegisterSprite("test/Rider/Stone/card", picture);
         Assert.Same(template, card.GetTroop(Age.Stone));
-        Assert.Same(template, card.GetSprite(Age.Stone)!.RenderTemplate);
+        Assert.Same(picture, card.GetSprite(Age.Stone));
+        // Named but never registered, or not listed at all: nothing.
         Assert.Null(card.GetTroop(Age.Egypt));
+        Assert.Null(card.GetSprite(Age.Egypt));
+        Assert.Null(card.GetTroop(Age.Cyber));
+        Assert.Equal(45, card.GetXpEarning(Age.Stone));
+        Assert.Equal(0, card.GetXpEarning(Age.Egypt));
+    }
 
-        Assert.Null(card.GetTroop(Age.Null));
-        Assert.Equal(0, card.GetXpEarning(Age.Null));
-        Assert.True(card.GetXpEarning(Age.Cyber) > card.GetXpEarning(Age.Stone));
+    [Fact]
+    public void ARegisteredTroopFillsTheShippedCardsSlots()
+    {
+        var card = GameContent.Current.GetCard(TroopType.Trebuchet)!;
+        var name = TemplateRegistry.TroopName(TroopType.Trebuchet, Age.Samurai);
+        var sprite = TemplateRegistry.CardSpriteName(TroopType.Trebuchet, Age.Samurai);
+        var previousTemplate = TemplateRegistry.GetTemplate(name);
+        var previousSprite = TemplateRegistry.GetSprite(sprite);
+        try
+        {
+            var template = new ObjectTemplate("trebuchet", () => new GameObject("Trebuchet"));
+            TemplateRegistry.RegisterTroop(TroopType.Trebuchet, Age.Samurai, template);
+            Assert.Same(template, card.GetTroop(Age.Samurai));
+            Assert.Same(template, card.GetSprite(Age.Samurai)!.RenderTemplate);
+        }
+        finally
+        {
+            // Put back whatever the game itself registered, for the tests that follow.
+            TemplateRegistry.Unregister(name);
+            TemplateRegistry.Unregister(sprite);
+            if (previousTemplate != null) TemplateRegistry.RegisterTemplate(name, previousTemplate);
+            if (previousSprite != null) TemplateRegistry.RegisterSprite(sprite, previousSprite);
+        }
     }
 }

@@ -4,7 +4,7 @@ using Epochfront.Engine;
 namespace Epochfront.Core.Art;
 
 /// <summary>
-/// A small RGBA painter for pictures made in code: filled shapes with smoothed edges (3×3 samples per pixel),
+/// A small RGBA painter for pictures made in code: filled shapes with smoothed edges (3×3 samples on the pixels an edge crosses),
 /// laid over each other in call order.
 /// </summary>
 public sealed class PixelCanvas
@@ -45,22 +45,41 @@ public sealed class PixelCanvas
     {
         int x0 = Math.Max(0, (int)MathF.Floor(minX)), y0 = Math.Max(0, (int)MathF.Floor(minY));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
+        if (x1 < x0 || y1 < y0) return;
+        var clip = _clip;
+        bool Test(float px, float py) => inside(px, py) && (clip == null || clip(px, py));
+
+        // Pixel corners are shared between neighbours, so each row of corners is tested once.
+        int n = x1 - x0 + 2;
+        var top = new bool[n];
+        var bottom = new bool[n];
+        for (int i = 0; i < n; i++) top[i] = Test(x0 + i, y0);
         const float step = 1f / Samples;
         for (int y = y0; y <= y1; y++)
         {
+            for (int i = 0; i < n; i++) bottom[i] = Test(x0 + i, y + 1);
             for (int x = x0; x <= x1; x++)
             {
-                int hits = 0;
-                for (int sy = 0; sy < Samples; sy++)
-                    for (int sx = 0; sx < Samples; sx++)
-                    {
-                        float px = x + (sx + 0.5f) * step, py = y + (sy + 0.5f) * step;
-                        if (inside(px, py) && (_clip == null || _clip(px, py))) hits++;
-                    }
+                int i = x - x0;
+                bool centre = Test(x + 0.5f, y + 0.5f);
+                int hits;
+                if (top[i] == centre && top[i + 1] == centre && bottom[i] == centre && bottom[i + 1] == centre)
+                {
+                    // Corners and centre agree: the pixel is wholly in or out (shapes here are larger than a pixel).
+                    hits = centre ? Samples * Samples : 0;
+                }
+                else
+                {
+                    hits = 0;
+                    for (int sy = 0; sy < Samples; sy++)
+                        for (int sx = 0; sx < Samples; sx++)
+                            if (Test(x + (sx + 0.5f) * step, y + (sy + 0.5f) * step)) hits++;
+                }
                 if (hits == 0) continue;
                 var c = paint(x + 0.5f, y + 0.5f);
                 Blend(x, y, c, c.A * hits / (Samples * Samples));
             }
+            (top, bottom) = (bottom, top);
         }
     }
 

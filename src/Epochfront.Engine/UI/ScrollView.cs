@@ -86,7 +86,8 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     public void OnBeginDrag(PointerEventData data)
     {
         var view = viewport;
-        if (content == null || view == null || !view.ScreenToLocal(data.position, out _dragStartLocal)) return;
+        // From the press, not from where the drag threshold was crossed, so the content stays under the finger.
+        if (content == null || view == null || !view.ScreenToLocal(data.pressPosition, out _dragStartLocal)) return;
         _dragStartY = content.anchoredPosition.Y;
         _dragging = true;
     }

@@ -11,6 +11,7 @@ public static class Program
     static readonly IBenchmark[] All =
     {
         new RuntimeBench(),
+        new UIBench(),
     };
 
     public static int Main(string[] args)

@@ -12,9 +12,14 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the font (down to <see cref="minFontSize"/>) so the text fits the rectangle's width.</summary>
     public bool bestFit;
     public float minFontSize = 10f;
+    /// <summary>Breaks lines at spaces so the text fits the rectangle's width (the same breaks on every host).</summary>
+    public bool wrap;
 
     /// <summary>Set by an input field that shows its caret after this text.</summary>
     internal InputField? _field;
+    string? _wrapSource;
+    float _wrapWidth, _wrapSize;
+    string _wrapped = "";
 
     public Text() => raycastTarget = false;
 
@@ -24,7 +29,7 @@ public sealed class Text : Graphic
     /// <summary>The font size it is drawn at (smaller than <see cref="fontSize"/> under best fit).</summary>
     public float FittedFontSize(float width)
     {
-        if (!bestFit || string.IsNullOrEmpty(text)) return fontSize;
+        if (!bestFit || wrap || string.IsNullOrEmpty(text)) return fontSize;
         float w = TextMetrics.Measure(text, fontSize).X;
         if (w <= width || w <= 0f) return fontSize;
         return MathF.Max(minFontSize, fontSize * width / w);
@@ -45,7 +50,7 @@ public sealed class Text : Graphic
                 Kind = UIDrawKind.Text,
                 Rect = box,
                 Color = col,
-                Text = text,
+                Text = wrap ? Wrapped(local.Width, size) : text,
                 FontSize = size * scale,
                 Align = alignment,
                 Outline = outlineWidth * scale,
@@ -55,5 +60,41 @@ public sealed class Text : Graphic
             });
         }
         _field?.PopulateCaret(list, frame, local, size, ctx);
+    }
+
+    /// <summary>The text with line breaks for a width; kept until the text, width or size changes.</summary>
+    public string Wrapped(float width, float size)
+    {
+        if (ReferenceEquals(_wrapSource, text) && _wrapWidth == width && _wrapSize == size) return _wrapped;
+        _wrapSource = text;
+        _wrapWidth = width;
+        _wrapSize = size;
+        _wrapped = Wrap(text, width, size);
+        return _wrapped;
+    }
+
+    static string Wrap(string text, float width, float size)
+    {
+        if (string.IsNullOrEmpty(text) || width <= 0f) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 8);
+        var paragraphs = text.Split('\n');
+        for (int p = 0; p < paragraphs.Length; p++)
+        {
+            if (p > 0) sb.Append('\n');
+            var words = paragraphs[p].Split(' ');
+            var line = "";
+            for (int w = 0; w < words.Length; w++)
+            {
+                var candidate = line.Length == 0 ? words[w] : line + " " + words[w];
+                if (line.Length > 0 && TextMetrics.Measure(candidate, size).X > width)
+                {
+                    sb.Append(line).Append('\n');
+                    line = words[w];
+                }
+                else line = candidate;
+            }
+            sb.Append(line);
+        }
+        return sb.ToString();
     }
 }

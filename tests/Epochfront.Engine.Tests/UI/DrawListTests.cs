@@ -133,3 +133,22 @@ public class DrawListTests
         Assert.Equal(1, Tween.Kill(rect));
     }
 }
+
+public class TextWrapTests
+{
+    [Fact]
+    public void WrappedTextBreaksAtSpacesToFitTheWidthAndKeepsItsBreaks()
+    {
+        using var ui = new UIFixture();
+        var t = UIFixture.At(UIFactory.CreateText("tip", ui.Root, "Drag a card onto your half of the arena\nto place it", 20f),
+            new Vector2(300f, 300f), new Vector2(160f, 200f));
+        t.wrap = true;
+        var shown = ui.Draw()[0].Text!;
+        var lines = shown.Split('\n');
+        Assert.True(lines.Length >= 4);
+        Assert.Contains("to place it", lines);
+        foreach (var line in lines) Assert.True(TextMetrics.Measure(line, 20f).X <= 160f || !line.Contains(' '), line);
+        Assert.Equal(t.text.Replace("\n", " "), shown.Replace("\n", " "));
+        Assert.Same(shown, ui.Draw()[0].Text); // unchanged text is not wrapped again
+    }
+}

@@ -10,4 +10,6 @@ public sealed class BattleContext
     /// <summary>Parent of the battle's managers.</summary>
     public required GameObject Managers { get; init; }
     public required GameManager GameManager { get; init; }
+    /// <summary>The battle's screen canvas (1280×720 reference, scaled to the window).</summary>
+    public required Canvas Hud { get; init; }
 }

@@ -27,10 +27,10 @@ public static class BattleScene
         var gm = managers.AddComponent<GameManager>(g => g.tutorialLevel = tutorial);
         managers.AddComponent<AgeManager>();
         managers.AddComponent<Bot>();
-        managers.AddComponent<UIManager>();
         managers.AddComponent<EndGameUI>();
+        var hud = HudSetup.Build(managers, countDown: true);
 
-        var ctx = new BattleContext { Tutorial = tutorial, Camera = camera, Managers = managers, GameManager = gm };
+        var ctx = new BattleContext { Tutorial = tutorial, Camera = camera, Managers = managers, GameManager = gm, Hud = hud };
         _ = ctx;
     }
 }

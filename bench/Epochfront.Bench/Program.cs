@@ -12,6 +12,7 @@ public static class Program
     {
         new RuntimeBench(),
         new UIBench(),
+        new EffectsBench(),
     };
 
     public static int Main(string[] args)

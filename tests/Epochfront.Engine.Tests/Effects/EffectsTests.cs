@@ -103,6 +103,23 @@ public class EffectsTests
     }
 
     [Fact]
+    public void AnEmitterStreamsAtItsRateWhileActive()
+    {
+        using var host = new HeadlessHost();
+        var chimney = new GameObject("Chimney");
+        chimney.Transform.Position = new Vector3(3, 2, 0);
+        chimney.AddComponent<ParticleEmitter>(e => { e.rate = 20f; e.burst.lifetime = 5f; e.burst.speed = 0f; });
+
+        host.RunSeconds(1f);
+        chimney.SetActive(false);
+        host.RunSeconds(1f);
+
+        var pool = host.Runtime.Effects.Particles;
+        Assert.InRange(pool.Count, 19, 21);
+        Assert.All(pool.Particles.ToArray(), p => Assert.Equal(3f, p.Position.X, 3));
+    }
+
+    [Fact]
     public void TrailPointsExpireAfterTheirTime()
     {
         using var host = new HeadlessHost();

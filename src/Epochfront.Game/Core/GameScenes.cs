@@ -12,7 +12,7 @@ public static class GameScenes
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
     {
-        SceneManager.Register(MainMenu, () => { });
+        SceneManager.Register(MainMenu, Epochfront.MainMenu.MainMenuScene.Build);
         SceneManager.Register(Battle, () => BattleScene.Build(tutorial: false));
         SceneManager.Register(TutorialBattle, () => BattleScene.Build(tutorial: true));
     }

@@ -77,7 +77,7 @@ internal static class SoundRecipes
             s.Partial(v, f, 1f, decay);
             s.Partial(v, f * 2.76f, 0.35f, decay * 0.5f);
             s.Partial(v, f * 5.4f, 0.12f, decay * 0.3f);
-            s.Mix(s.FadeIn(v, 0.001f), at);
+            s.Mix(s.FadeOut(s.FadeIn(v, 0.001f), 0.15f), at);
         }
     }
 
@@ -145,7 +145,7 @@ internal static class SoundRecipes
         var bell = s.Voice(1.5f);
         s.Partial(bell, N(96), 0.5f, 0.5f);
         s.Partial(bell, N(96) * 2.76f, 0.15f, 0.25f);
-        s.Mix(bell, 0.55f, 0.35f);
+        s.Mix(s.FadeOut(bell, 0.4f), 0.55f, 0.35f);
         Timpani(s, 0.55f, N(36), 0.6f);
         s.Room(1f, 0.35f, 0.3f);
         return s.ToClip(SoundNames.WinJingle, 0.8f);
@@ -191,7 +191,7 @@ internal static class SoundRecipes
         var ring = s.Voice(0.45f);
         float[] f = { 2210f, 3170f, 4730f, 5960f, 7310f };
         for (int i = 0; i < f.Length; i++) s.Partial(ring, f[i], 0.5f / (i + 1), 0.14f - i * 0.02f, i);
-        s.Mix(s.FadeIn(ring, 0.0015f), 0f, 0.7f);
+        s.Mix(s.FadeOut(s.FadeIn(ring, 0.0015f), 0.15f), 0f, 0.7f);
         s.Mix(s.Perc(s.Highpass(s.Noise(s.Voice(0.08f)), 2000f), 0.0005f, 0.018f), 0f, 0.9f);
         s.Mix(s.Perc(s.Osc(s.Voice(0.12f), Waveform.Sine, 200f, 120f), 0.001f, 0.035f), 0f, 0.6f);
         return s.ToClip(SoundNames.SwordHit, 0.8f);
@@ -267,7 +267,7 @@ internal static class SoundRecipes
             var v = s.Voice(0.35f);
             s.Partial(v, N(m), 0.6f, 0.12f);
             s.Partial(v, N(m) * 2f, 0.2f, 0.06f);
-            s.Mix(s.FadeIn(v, 0.004f), i * 0.055f + s.NextUnit() * 0.02f, 0.5f);
+            s.Mix(s.FadeOut(s.FadeIn(v, 0.004f), 0.1f), i * 0.055f + s.NextUnit() * 0.02f, 0.5f);
         }
         var air = s.Highpass(s.Noise(s.Voice(1.1f)), 5000f);
         s.Mix(s.Adsr(air, 0.5f, 0.2f, 0.5f, 0.4f), 0f, 0.12f);
@@ -282,7 +282,7 @@ internal static class SoundRecipes
         float[] f = { 540f, 1232f, 1867f, 2651f, 3470f, 4410f };
         float[] d = { 0.45f, 0.3f, 0.22f, 0.16f, 0.11f, 0.07f };
         for (int i = 0; i < f.Length; i++) s.Partial(v, f[i], 0.6f / MathF.Sqrt(i + 1), d[i], i * 1.3f);
-        s.Mix(s.FadeIn(v, 0.001f), 0f, 0.6f);
+        s.Mix(s.FadeOut(s.FadeIn(v, 0.001f), 0.3f), 0f, 0.6f);
         s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.06f)), 3000f, -1f, 0.8f), 0.0005f, 0.012f), 0f, 0.8f);
         s.Mix(s.Perc(s.Osc(s.Voice(0.15f), Waveform.Sine, 160f, 90f), 0.001f, 0.04f), 0f, 0.5f);
         return s.ToClip(SoundNames.ShieldClang, 0.8f);
@@ -348,6 +348,7 @@ internal static class SoundRecipes
         var a = s.Bandpass((float[])pulses.Clone(), 920f, -1f, 12f);
         var b = s.Bandpass(pulses, 1870f, -1f, 14f);
         for (int i = 0; i < a.Length; i++) a[i] += b[i] * 0.6f;
+        s.Lowpass(a, 3500f);
         s.Mix(s.Adsr(a, 0.08f, 0.1f, 0.85f, 0.2f), 0f);
         return s.ToClip(SoundNames.DoorCreak, 0.6f);
     }

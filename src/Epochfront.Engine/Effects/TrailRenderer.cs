@@ -32,8 +32,8 @@ public sealed class TrailRenderer : Component
     /// <summary>Game time at which each point was laid, oldest first.</summary>
     public ReadOnlySpan<float> PointTimes => new(_times, _start, _count);
     public int PointCount => _count;
-    /// <summary>Where the ribbon ends: the object's current position.</summary>
-    public Vector3 Head => Transform.Position;
+    /// <summary>Where the ribbon ends: the object's current position while emitting, else the newest point.</summary>
+    public Vector3 Head => emitting || _count == 0 ? Transform.Position : _points[_start + _count - 1];
 
     /// <summary>Width at a point of the ribbon, 0 at the head and 1 at the tail.</summary>
     public float WidthAt(float t) => MathX.Lerp(startWidth, endWidth, t);

@@ -2,9 +2,17 @@ namespace Epochfront.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => CommandLine.Run(args, new CommandLine.Actions
     {
-        Console.WriteLine("Epochfront");
-        return 0;
+        Play = Play,
+        ImportLevel = LevelImport.Run,
+        CheckImage = ImageCheck.Run,
+    });
+
+    static int Play(DesktopOptions options)
+    {
+        if (options.Headless) return HeadlessRunner.Run(options);
+        using var host = new DesktopHost(options);
+        return host.Run();
     }
 }

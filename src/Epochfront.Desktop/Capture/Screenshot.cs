@@ -1,0 +1,27 @@
+using Raylib_cs;
+
+namespace Epochfront.Desktop;
+
+/// <summary>Saves what has been drawn this frame; call it before the frame is shown.</summary>
+internal static class Screenshot
+{
+    public static void Save(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            // Write beside the target and rename, so a reader never sees half a picture.
+            var tmp = full + ".tmp.png";
+            if (!Raylib.ExportImage(image, tmp)) throw new IOException($"could not write the screenshot to {full}");
+            File.Move(tmp, full, true);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

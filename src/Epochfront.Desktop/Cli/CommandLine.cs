@@ -1,0 +1,120 @@
+using System.CommandLine;
+using Epochfront.Core;
+
+namespace Epochfront.Desktop;
+
+/// <summary>The program's command line: options, their checks and the authoring subcommand.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    /// <summary>What the parsed command line runs; tests swap these to check parsing alone.</summary>
+    public sealed class Actions
+    {
+        public Func<DesktopOptions, int> Play = _ => 0;
+        public Func<string, string?, int> ImportLevel = (_, _) => 0;
+        public Func<string, int> CheckImage = _ => 0;
+    }
+
+    public static int Run(string[] args, Actions actions, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var root = Build(actions);
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"error: {e.Message}");
+            error.WriteLine();
+            WriteUsage(root, result, error);
+            return UsageError;
+        }
+        var config = new InvocationConfiguration { Output = output, Error = error };
+        return result.Invoke(config);
+    }
+
+    // The usage of the command that was being parsed (the root, or "level import").
+    static void WriteUsage(RootCommand root, ParseResult result, TextWriter error)
+    {
+        var path = new List<string>();
+        for (var r = result.CommandResult; r.Parent is System.CommandLine.Parsing.CommandResult parent; r = parent)
+            path.Insert(0, r.Command.Name);
+        path.Add("--help");
+        root.Parse(path).Invoke(new InvocationConfiguration { Output = error, Error = error });
+    }
+
+    static RootCommand Build(Actions actions)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = $"Folder for saved progress (default: the per-user application data folder, or ${Engine.DataFolder.EnvironmentVariable})",
+        };
+        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Fix the random numbers so a match can be replayed" };
+        var scene = new Option<int>("--scene")
+        {
+            HelpName = "N",
+            Description = "Scene to start in: 0 main menu, 1 battle, 2 tutorial battle",
+            DefaultValueFactory = _ => 0,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of a window" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays your side too" };
+        var headless = new Option<bool>("--headless") { Description = "No window: run --frames frames, or with --autoplay play --matches matches and print each result" };
+        var matches = new Option<int?>("--matches") { HelpName = "N", Description = "Matches to play with --headless --autoplay (default 1)" };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit" };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "After the last frame, save the window as a PNG picture" };
+        var checkImage = new Option<string?>("--check-image") { HelpName = "FILE", Hidden = true, Description = "Exit non-zero when a PNG is blank (used by CI)" };
+
+        scene.Validators.Add(r =>
+        {
+            int n = r.GetValueOrDefault<int>();
+            if (n is not (GameScenes.MainMenu or GameScenes.Battle or GameScenes.TutorialBattle or RendererTestScene.BuildIndex))
+                r.AddError($"--scene {n}: there is no such scene (0 main menu, 1 battle, 2 tutorial battle)");
+        });
+        matches.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--matches must be 1 or more"); });
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more"); });
+        screenshot.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(path)) { r.AddError("--screenshot needs a file name"); return; }
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot writes PNG pictures: '{path}' does not end in .png");
+        });
+
+        var root = new RootCommand("Epochfront: a 3D battle across eight ages. Run with no options to play.")
+        {
+            dataDir, seed, scene, fullscreen, autoplay, headless, matches, frames, screenshot, checkImage,
+        };
+        root.Validators.Add(r =>
+        {
+            bool isHeadless = r.GetValue(headless);
+            bool isAutoplay = r.GetValue(autoplay);
+            if (isHeadless && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window: it cannot be used with --headless");
+            if (r.GetValue(matches) != null && !(isHeadless && isAutoplay)) r.AddError("--matches only counts with --headless --autoplay");
+            if (isHeadless && !isAutoplay && r.GetValue(frames) == null) r.AddError("--headless needs --frames N, or --autoplay to play whole matches");
+        });
+        root.SetAction(r =>
+        {
+            var image = r.GetValue(checkImage);
+            if (image != null) return actions.CheckImage(image);
+            return actions.Play(new DesktopOptions
+            {
+                DataDir = r.GetValue(dataDir),
+                Seed = r.GetValue(seed),
+                Scene = r.GetValue(scene),
+                Fullscreen = r.GetValue(fullscreen),
+                Autoplay = r.GetValue(autoplay),
+                Headless = r.GetValue(headless),
+                Matches = r.GetValue(matches),
+                Frames = r.GetValue(frames),
+                Screenshot = r.GetValue(screenshot),
+            });
+        });
+
+        var source = new Argument<string>("SOURCE.json") { Description = "The level's JSON text" };
+        var dest = new Argument<string?>("DEST") { Description = "Where to write the stored level (default: beside the source)", Arity = ArgumentArity.ZeroOrOne };
+        var import = new Command("import", "Turn a level's JSON text into the stored level the battle reads") { source, dest };
+        import.SetAction(r => actions.ImportLevel(r.GetValue(source)!, r.GetValue(dest)));
+        root.Subcommands.Add(new Command("level", "Level authoring") { import });
+        return root;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Epochfront.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    public string? DataDir;
+    public int? Seed;
+    public int Scene;
+    public bool Fullscreen;
+    public bool Autoplay;
+    public bool Headless;
+    public int? Matches;
+    public int? Frames;
+    public string? Screenshot;
+}

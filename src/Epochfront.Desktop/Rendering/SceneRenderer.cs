@@ -1,0 +1,167 @@
+using System.Numerics;
+using Epochfront.Engine;
+using Raylib_cs;
+using Mesh = Epochfront.Engine.Mesh;
+using Material = Epochfront.Engine.Material;
+
+namespace Epochfront.Desktop;
+
+/// <summary>
+/// Draws a runtime's renderers in batches: one instanced call per mesh, shader and blend mode, so hundreds of parts
+/// cost a handful of draw calls. Reads the game's state and never changes it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // Our projections map depth to 0..1; GL clips at -1..1. This keeps x and y as they are and only remaps z.
+    static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+    static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    readonly ShaderLibrary _shaders;
+    readonly GpuMeshCache _meshes = new();
+    readonly Dictionary<long, InstanceBatch> _batches = new(256);
+    readonly List<InstanceBatch> _opaque = new(128);
+    readonly List<InstanceBatch> _transparent = new(32);
+    readonly BlobShadows _shadowCasters = new();
+    readonly InstanceBatch _shadowBatch;
+    readonly Mesh _cube = PrimitiveMeshes.Cube();
+    readonly InstanceBatch _particleBatch;
+
+    public int DrawCalls { get; private set; }
+    public int Instances { get; private set; }
+
+    public SceneRenderer(ShaderLibrary shaders)
+    {
+        _shaders = shaders;
+        _shadowBatch = new InstanceBatch(PrimitiveMeshes.GroundQuad(), ShaderLibrary.ShadowIndex, true);
+        _particleBatch = new InstanceBatch(_cube, (int)ShaderKind.Unlit, true);
+    }
+
+    /// <summary>Cubes drawn this frame on top of the renderers (particle bursts fill it before <see cref="Draw"/>).</summary>
+    public InstanceBatch Particles => _particleBatch;
+
+    public void BeginFrame()
+    {
+        _meshes.BeginFrame();
+        _particleBatch.Count = 0;
+    }
+
+    /// <summary>Draws the main camera's view; the caller has begun drawing and cleared the target.</summary>
+    public void Draw(RenderRegistry registry, Camera camera, bool shadows = true) =>
+        Draw(registry, camera.ViewMatrix, camera.ProjectionMatrix, camera.EyePosition, shadows);
+
+    public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows)
+    {
+        Gather(registry, eye, shadows);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection * DepthToGl));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Meshes come from many builders; drawing both faces spares us from trusting every winding.
+        Rlgl.DisableBackfaceCulling();
+        SetLighting(registry, eye);
+
+        DrawCalls = 0;
+        Instances = 0;
+        for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+
+        Rlgl.DisableDepthMask();
+        if (_shadowBatch.Count > 0) DrawBatch(_shadowBatch);
+        _transparent.Sort(FarthestFirst.Instance);
+        for (int i = 0; i < _transparent.Count; i++) DrawBatch(_transparent[i]);
+        if (_particleBatch.Count > 0) DrawBatch(_particleBatch);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void SetLighting(RenderRegistry registry, Vector3 eye)
+    {
+        var dir = DefaultSunDirection;
+        var color = new Vector3(1f, 0.97f, 0.9f);
+        if (registry.Lights.Count > 0)
+        {
+            var light = registry.Lights[0];
+            dir = light.Direction;
+            color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        }
+        var a = RenderSettings.Ambient;
+        _shaders.SetLighting(dir, color, new Vector3(a.R, a.G, a.B), eye);
+    }
+
+    void Gather(RenderRegistry registry, Vector3 eye, bool shadows)
+    {
+        for (int i = 0; i < _opaque.Count; i++) _opaque[i].Count = 0;
+        for (int i = 0; i < _transparent.Count; i++) _transparent[i].Count = 0;
+        _opaque.Clear();
+        _transparent.Clear();
+        _shadowBatch.Count = 0;
+        _shadowCasters.Begin();
+
+        foreach (var r in registry.Renderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.Vertices.Length == 0) continue;
+            var mat = r.Material;
+            bool transparent = mat.Transparent;
+            if (transparent && mat.Color.A <= 0.002f) continue;
+            int shader = (int)mat.Shader;
+            long key = ((long)mesh.Id << 8) | ((long)shader << 1) | (transparent ? 1L : 0L);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new InstanceBatch(mesh, shader, transparent);
+                _batches.Add(key, batch);
+            }
+            if (batch.Count == 0)
+            {
+                batch.Depth = 0f;
+                (transparent ? _transparent : _opaque).Add(batch);
+            }
+            var world = r.Transform.WorldMatrix;
+            batch.Add(world, Conv.ToVector(mat.Color), MaterialFloats(mat));
+            if (transparent)
+            {
+                float d = Vector3.DistanceSquared(eye, new Vector3(world.M41, world.M42, world.M43));
+                if (d > batch.Depth) batch.Depth = d;
+            }
+            if (shadows && r.CastShadows && !transparent) _shadowCasters.Add(r.Transform, mesh, world);
+        }
+        if (shadows) _shadowCasters.Emit(_shadowBatch);
+    }
+
+    static Vector4 MaterialFloats(Material m) => m.Shader switch
+    {
+        ShaderKind.Dissolve => new Vector4(m.GetFloat("_Height"), m.GetFloat("_Reverse"), 0f, 0f),
+        ShaderKind.Scenery => new Vector4(m.GetFloat("_Player_1_Lerp"), m.GetFloat("_Player_2_Lerp"), m.GetFloat("_Player_1_Reverse"), m.GetFloat("_Player_2_Reverse")),
+        _ => new Vector4(m.Emissive ? 1f : 0f, 0f, 0f, 0f),
+    };
+
+    unsafe void DrawBatch(InstanceBatch batch)
+    {
+        var gpu = _meshes.Get(batch.Mesh);
+        if (gpu == null) return;
+        _meshes.WriteInstances(gpu, batch.InstanceData.AsSpan(0, batch.Count * 2), batch.Count);
+        var material = _shaders.Material(batch.Shader);
+        fixed (Matrix4x4* transforms = batch.Transforms)
+        {
+            for (int i = 0; i < gpu.Chunks.Length; i++)
+            {
+                Raylib.DrawMeshInstanced(gpu.Chunks[i], material, transforms, batch.Count);
+                DrawCalls++;
+            }
+        }
+        Instances += batch.Count;
+    }
+
+    public void Dispose() => _meshes.Dispose();
+}

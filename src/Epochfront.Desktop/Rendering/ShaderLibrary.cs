@@ -1,0 +1,68 @@
+using Epochfront.Engine;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Epochfront.Desktop;
+
+/// <summary>The GLSL programs of the scene, one raylib material each, and their shared light uniforms.</summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    /// <summary>Blob shadows; not a material kind the game picks.</summary>
+    public const int ShadowIndex = 4;
+    const int Count = 5;
+
+    readonly Shader[] _shaders = new Shader[Count];
+    readonly Material[] _materials = new Material[Count];
+    readonly int[] _sunDir = new int[Count], _sunColor = new int[Count], _ambient = new int[Count], _viewPos = new int[Count];
+
+    public ShaderLibrary(string shaderDir)
+    {
+        var common = File.ReadAllText(Path.Combine(shaderDir, "common.glsl"));
+        var vs = File.ReadAllText(Path.Combine(shaderDir, "instanced.vs"));
+        Load((int)ShaderKind.Lit, vs, Fragment(shaderDir, "lit.fs", common));
+        Load((int)ShaderKind.Dissolve, vs, Fragment(shaderDir, "dissolve.fs", common));
+        Load((int)ShaderKind.Scenery, vs, Fragment(shaderDir, "scenery.fs", common));
+        Load((int)ShaderKind.Unlit, vs, Fragment(shaderDir, "unlit.fs", common));
+        Load(ShadowIndex, vs, Fragment(shaderDir, "shadow.fs", common));
+    }
+
+    static string Fragment(string dir, string file, string common) =>
+        File.ReadAllText(Path.Combine(dir, file)).Replace("#include \"common.glsl\"", common);
+
+    void Load(int index, string vs, string fs)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vs, fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
+        // raylib's instanced draw takes the instance matrix attribute from the model-matrix slot.
+        unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform"); }
+        _shaders[index] = shader;
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        _materials[index] = material;
+        _sunDir[index] = Raylib.GetShaderLocation(shader, "sunDir");
+        _sunColor[index] = Raylib.GetShaderLocation(shader, "sunColor");
+        _ambient[index] = Raylib.GetShaderLocation(shader, "ambient");
+        _viewPos[index] = Raylib.GetShaderLocation(shader, "viewPos");
+    }
+
+    public Material Material(int index) => _materials[index];
+
+    public void SetLighting(System.Numerics.Vector3 sunDir, System.Numerics.Vector3 sunColor, System.Numerics.Vector3 ambient, System.Numerics.Vector3 viewPos)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            var s = _shaders[i];
+            if (_sunDir[i] >= 0) Raylib.SetShaderValue(s, _sunDir[i], sunDir, ShaderUniformDataType.Vec3);
+            if (_sunColor[i] >= 0) Raylib.SetShaderValue(s, _sunColor[i], sunColor, ShaderUniformDataType.Vec3);
+            if (_ambient[i] >= 0) Raylib.SetShaderValue(s, _ambient[i], ambient, ShaderUniformDataType.Vec3);
+            if (_viewPos[i] >= 0) Raylib.SetShaderValue(s, _viewPos[i], viewPos, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < Count; i++)
+            if (_shaders[i].Id != 0) Raylib.UnloadShader(_shaders[i]);
+    }
+}

@@ -1,0 +1,80 @@
+namespace Epochfront.Desktop.Tests;
+
+public class CommandLineTests
+{
+    sealed class Recorder
+    {
+        public DesktopOptions? Played;
+        public (string source, string? dest)? Imported;
+        public readonly StringWriter Out = new(), Err = new();
+
+        public int Run(params string[] args) => CommandLine.Run(args, new CommandLine.Actions
+        {
+            Play = o => { Played = o; return 0; },
+            ImportLevel = (s, d) => { Imported = (s, d); return 0; },
+            CheckImage = _ => 0,
+        }, Out, Err);
+    }
+
+    [Theory]
+    [InlineData("--scene 7", "no such scene")]
+    [InlineData("--frames 0", "--frames must be 1 or more")]
+    [InlineData("--seed many", "many")]
+    [InlineData("--warp-speed", "--warp-speed")]
+    [InlineData("--screenshot shot.jpg --frames 5", "PNG")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "needs a window")]
+    [InlineData("--matches 3", "--matches only counts with --headless --autoplay")]
+    [InlineData("level import", "SOURCE.json")]
+    public void WrongArgumentsSayWhatIsWrongShowTheUsageAndFail(string args, string expected)
+    {
+        var r = new Recorder();
+        int code = r.Run(args.Split(' '));
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Null(r.Played);
+        Assert.Null(r.Imported);
+        var err = r.Err.ToString();
+        Assert.Contains(expected, err);
+        Assert.Contains("Usage:", err);
+    }
+
+    [Fact]
+    public void OptionsReachTheProgram()
+    {
+        var r = new Recorder();
+        int code = r.Run("--data-dir", "/tmp/x", "--seed", "42", "--scene", "1", "--fullscreen", "--autoplay", "--frames", "300", "--screenshot", "out/shot.png");
+        Assert.Equal(0, code);
+        var o = Assert.IsType<DesktopOptions>(r.Played);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(42, o.Seed);
+        Assert.Equal(1, o.Scene);
+        Assert.True(o.Fullscreen && o.Autoplay && !o.Headless);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal("out/shot.png", o.Screenshot);
+    }
+
+    [Fact]
+    public void NoArgumentsPlaysTheMainMenuAndLevelImportTakesItsFiles()
+    {
+        var r = new Recorder();
+        Assert.Equal(0, r.Run());
+        Assert.Equal(0, r.Played!.Scene);
+        Assert.Null(r.Played.Frames);
+
+        var i = new Recorder();
+        Assert.Equal(0, i.Run("level", "import", "levels/one.json", "out/one.level.json"));
+        Assert.Equal(("levels/one.json", "out/one.level.json"), i.Imported);
+        Assert.Null(i.Played);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        var r = new Recorder();
+        Assert.Equal(0, r.Run("--help"));
+        var help = r.Out.ToString();
+        foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--fullscreen", "--autoplay", "--headless", "--matches", "--frames", "--screenshot", "level" })
+            Assert.Contains(option, help);
+        Assert.DoesNotContain("--check-image", help);
+    }
+}

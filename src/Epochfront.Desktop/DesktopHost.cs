@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
         });
+        DesktopAudio.Attach(_runtime);
         _ui = new UIRenderer(Path.Combine(assets, "fonts"), new TemplateStudio(_scene));
         GameScenes.RegisterAll();
         RendererTestScene.Register();
@@ -99,6 +100,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (_runtime != null) DesktopAudio.Shutdown(_runtime);
         _runtime?.Shutdown();
         _runtime = null;
         if (!_windowOpen) return;

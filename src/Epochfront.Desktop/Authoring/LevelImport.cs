@@ -1,11 +1,10 @@
+using Epochfront.Level;
+
 namespace Epochfront.Desktop;
 
-/// <summary>The <c>level import</c> authoring command.</summary>
+/// <summary>The <c>level import</c> authoring command: the level importer of the game does the work.</summary>
 public static class LevelImport
 {
-    public static int Run(string source, string? dest)
-    {
-        Console.Error.WriteLine("error: level import is not available yet in this build");
-        return 3;
-    }
+    public static int Run(string source, string? dest) =>
+        LevelImporter.Run(dest == null ? new[] { source } : new[] { source, dest }, Console.Out, Console.Error);
 }

@@ -132,6 +132,18 @@ internal static class RendererTestScene
 
         Part("Marker", _cube, MarkerPosition, new Vector3(0.7f, 0.7f, 0.7f), MarkerColor, ShaderKind.Unlit);
 
+        // Effects: bursts of debris and sparks, and a glowing trail circling the gem.
+        new GameObject("Bursts").AddComponent<Bursts>().Transform.Position = new Vector3(-1.5f, 0.4f, -1f);
+        var comet = new GameObject("Comet");
+        comet.AddComponent<Orbit>().Centre = new Vector3(0, 1.6f, 6f);
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.time = 0.8f;
+        trail.startWidth = 0.35f;
+        trail.startColor = new EColor(1f, 0.8f, 0.3f);
+        trail.endColor = new EColor(1f, 0.3f, 0.1f, 0f);
+        trail.additive = true;
+        Part("Comet head", _sphere, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), new EColor(1f, 0.9f, 0.5f), ShaderKind.Unlit, parent: comet.Transform);
+
         // A crowd of small cubes to exercise one big instanced batch.
         for (int i = 0; i < 400; i++)
         {
@@ -150,6 +162,31 @@ internal static class RendererTestScene
         r.Material = new Material(color, shader);
         r.CastShadows = castShadows;
         return r;
+    }
+
+    sealed class Bursts : Component
+    {
+        float _next;
+        static readonly ParticleBurst Debris = new ParticleBurst(new EColor(0.55f, 0.4f, 0.25f), count: 30, speed: 4f, lifetime: 1.2f, size: 0.16f, gravity: 7f, spread: 55f).WithEndSize(0.05f);
+        static readonly ParticleBurst Sparks = new ParticleBurst(new EColor(1f, 0.7f, 0.2f), count: 40, speed: 6f, lifetime: 0.7f, size: 0.08f, gravity: 2f).Additive();
+
+        protected internal override void Update()
+        {
+            if (Time.time < _next) return;
+            _next = Time.time + 0.6f;
+            Runtime.Current.Effects.Emit(Transform.Position, Debris);
+            Runtime.Current.Effects.Emit(Transform.Position + new Vector3(3f, 0.5f, 0f), Sparks);
+        }
+    }
+
+    sealed class Orbit : Component
+    {
+        public Vector3 Centre;
+        protected internal override void Update()
+        {
+            float a = Time.time * 2.2f;
+            Transform.Position = Centre + new Vector3(MathF.Cos(a) * 1.6f, MathF.Sin(a * 2f) * 0.3f, MathF.Sin(a) * 1.6f);
+        }
     }
 
     sealed class Spin : Component

@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly BlobShadows _shadowCasters = new();
     readonly InstanceBatch _shadowBatch;
     readonly Mesh _cube = PrimitiveMeshes.Cube();
-    readonly InstanceBatch _particleBatch;
+    readonly EffectsRenderer _effects;
 
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
@@ -33,17 +33,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shaders = shaders;
         _shadowBatch = new InstanceBatch(PrimitiveMeshes.GroundQuad(), ShaderLibrary.ShadowIndex, true);
-        _particleBatch = new InstanceBatch(_cube, (int)ShaderKind.Unlit, true);
+        _effects = new EffectsRenderer(_cube);
     }
 
-    /// <summary>Cubes drawn this frame on top of the renderers (particle bursts fill it before <see cref="Draw"/>).</summary>
-    public InstanceBatch Particles => _particleBatch;
-
-    public void BeginFrame()
-    {
-        _meshes.BeginFrame();
-        _particleBatch.Count = 0;
-    }
+    public void BeginFrame() => _meshes.BeginFrame();
 
     /// <summary>Draws the main camera's view; the caller has begun drawing and cleared the target.</summary>
     public void Draw(RenderRegistry registry, Camera camera, bool shadows = true) =>
@@ -52,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows)
     {
         Gather(registry, eye, shadows);
+        _effects.Gather(registry);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -74,7 +68,12 @@ internal sealed class SceneRenderer : IDisposable
         if (_shadowBatch.Count > 0) DrawBatch(_shadowBatch);
         _transparent.Sort(FarthestFirst.Instance);
         for (int i = 0; i < _transparent.Count; i++) DrawBatch(_transparent[i]);
-        if (_particleBatch.Count > 0) DrawBatch(_particleBatch);
+        if (_effects.Solid.Count > 0) DrawBatch(_effects.Solid);
+        EffectsRenderer.DrawTrails(registry, eye, additive: false);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        if (_effects.Glow.Count > 0) DrawBatch(_effects.Glow);
+        EffectsRenderer.DrawTrails(registry, eye, additive: true);
+        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
 
         Rlgl.EnableBackfaceCulling();

@@ -21,10 +21,14 @@ internal sealed class UIRenderer : IDisposable
     readonly Texture2D _white;
     readonly Vector2[] _outline = new Vector2[4 * (CornerSegments + 1) + RadialSteps + 8];
     Vector4 _clip;
+    readonly TextMetrics.MeasureText _measure;
 
     public UIRenderer(string fontDir, TemplateStudio studio)
     {
         _fonts = new FontLibrary(fontDir);
+        // Layout and wrapping measure with the face that is drawn.
+        _measure = _fonts.Measure;
+        TextMetrics.Measurer = _measure;
         _studio = studio;
         _sprites = new SpriteTextures(studio);
         var img = Raylib.GenImageColor(1, 1, RColor.White);
@@ -39,7 +43,7 @@ internal sealed class UIRenderer : IDisposable
     public void Prepare(Action<UIDrawList>? extra = null)
     {
         _list.Clear();
-        UISource.Build(_list);
+        UISystem.BuildDrawList(_list);
         extra?.Invoke(_list);
         for (int i = 0; i < _list.Count; i++)
         {
@@ -244,6 +248,7 @@ internal sealed class UIRenderer : IDisposable
 
     public void Dispose()
     {
+        if (TextMetrics.Measurer == _measure) TextMetrics.Measurer = null;
         _sprites.Dispose();
         _studio.Dispose();
         _fonts.Dispose();
@@ -251,8 +256,3 @@ internal sealed class UIRenderer : IDisposable
     }
 }
 
-/// <summary>Where the list comes from: the UI model once it is there.</summary>
-internal static class UISource
-{
-    public static void Build(UIDrawList list) { }
-}

@@ -15,6 +15,8 @@ public sealed class GameContent
     public List<AgesOption> AgeOptions { get; }
     /// <summary>One card per troop type, in file order.</summary>
     public List<TroopCard> TroopCards { get; }
+    /// <summary>The full health of the bases in each age.</summary>
+    public List<Players.Base.BaseHealth> BaseHealth { get; private init; } = new();
 
     GameContent(string directory, List<AgesOption> ageOptions, List<TroopCard> troopCards)
     {
@@ -37,7 +39,7 @@ public sealed class GameContent
     {
         var ages = AgeTreeContent.Load(contentDir);
         var cards = TroopCardContent.Load(contentDir, ages);
-        return new GameContent(contentDir, ages, cards);
+        return new GameContent(contentDir, ages, cards) { BaseHealth = Players.BaseHealthContent.Load(contentDir, ages) };
     }
 
     public TroopCard? GetCard(TroopType type)

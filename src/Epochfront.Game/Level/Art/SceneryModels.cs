@@ -1,0 +1,56 @@
+using System.Numerics;
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.Level.Art;
+
+/// <summary>
+/// The scenery of every age. One piece covers both halves (each side's shader values reveal it on its own half):
+/// the field's floor, the ground around it, props along the long sides and behind the bases, and a far backdrop.
+/// Nothing stands on the field itself.
+/// </summary>
+public static class SceneryModels
+{
+    /// <summary>The scenery cut sweeps up to 12: every piece stays below it.</summary>
+    public const float MaxHeight = 11.8f;
+    /// <summary>Props keep at least this far from the centre line, clear of the field and the doors on its long sides.</summary>
+    public const float SideClearance = 9.2f;
+    public const float FieldHalfWidth = 7f;
+    public const float FieldHalfLength = 14f;
+
+    /// <summary>The scenery piece of <paramref name="age"/>: an object with an <see cref="ArenaGfx"/> whose first child is the model.</summary>
+    public static ArenaGfx Build(Age age, Transform? parent)
+    {
+        var holder = new GameObject(age + " Scenery", parent) { Layer = GameLayers.Scenery };
+        var model = new GameObject("Gfx", holder.Transform) { Layer = GameLayers.Scenery };
+        var b = new ModelBuilder(model) { Shader = ShaderKind.Scenery };
+        switch (age)
+        {
+            default: StoneScenery.Build(b); break;
+        }
+        var gfx = holder.AddComponent<ArenaGfx>(g => g.age = age);
+        gfx.SetComponents();
+        return gfx;
+    }
+
+    /// <summary>The era's floor on the field and the ground around it.</summary>
+    public static void Floor(ModelBuilder b, Color field, Color ground)
+    {
+        b.Patch(0f, -0.02f, 10f, 160f, 140f, ground);
+        b.Patch(0f, 0.005f, 0f, FieldHalfWidth * 2f, FieldHalfLength * 2f, field);
+    }
+
+    /// <summary>Spots along both long sides, <paramref name="count"/> a side, from the near end to the far end.</summary>
+    public static void AlongSides(int count, float minX, float maxX, Scatter s, Action<float, float, float, int> place)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                float z = -FieldHalfLength + 1f + (FieldHalfLength * 2f - 2f) * (i + 0.5f) / count + s.Range(-0.8f, 0.8f);
+                float x = side * s.Range(minX, maxX);
+                place(x, z, s.Range(0f, 360f), i);
+            }
+        }
+    }
+}

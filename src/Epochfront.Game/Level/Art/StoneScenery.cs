@@ -1,0 +1,108 @@
+using System.Numerics;
+using Epochfront.Engine;
+
+namespace Epochfront.Level.Art;
+
+/// <summary>Grassland of the first tribes: boulders, ferns, mammoth tusks, campfires and snowy peaks.</summary>
+static class StoneScenery
+{
+    static readonly Color Field = ArtKit.Hex("#8a7552");
+    static readonly Color Grass = ArtKit.Hex("#69883f");
+    static readonly Color Rock = ArtKit.Hex("#7f766b");
+    static readonly Color RockDark = ArtKit.Hex("#605850");
+    static readonly Color Fern = ArtKit.Hex("#3f7a2c");
+    static readonly Color FernLight = ArtKit.Hex("#5b9a3a");
+    static readonly Color Ivory = ArtKit.Hex("#ece2c8");
+    static readonly Color Mountain = ArtKit.Hex("#7a8491");
+    static readonly Color Snow = ArtKit.Hex("#f3f6f8");
+    static readonly Color Fire = ArtKit.Hex("#ff8a1c");
+    static readonly Color Wood = ArtKit.Hex("#6b4a2b");
+
+    public static void Build(ModelBuilder b)
+    {
+        var s = new Scatter(101);
+        SceneryModels.Floor(b, Field, Grass);
+
+        SceneryModels.AlongSides(4, 9.6f, 12.5f, s, (x, z, yaw, i) =>
+        {
+            switch (i % 4)
+            {
+                case 0: Boulders(b, x, z, s); break;
+                case 1: Tusks(b, x, z, yaw); break;
+                case 2: Ferns(b, x, z, s); break;
+                default: Campfire(b, x, z); break;
+            }
+        });
+        SceneryModels.AlongSides(3, 13.5f, 16f, s, (x, z, yaw, i) =>
+        {
+            if (i == 1) Boulders(b, x, z, s); else Ferns(b, x, z, s);
+        });
+
+        // Behind the far base: a rocky ridge and ferns.
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -15f + i * 6f + s.Range(-1f, 1f);
+            Boulders(b, x, 18f + s.Range(-1.5f, 1.5f), s);
+            Ferns(b, x + 3f, 22f + s.Range(-2f, 2f), s);
+        }
+        Tusks(b, -4f, 17.5f, 10f);
+        Tusks(b, 5f, 17f, -15f);
+
+        // Snowy peaks on the horizon.
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -45f + i * 18f + s.Range(-3f, 3f);
+            float z = 38f + s.Range(-2f, 4f);
+            float h = s.Range(8.5f, 11.5f);
+            float w = s.Range(14f, 20f);
+            b.Spike(x, 0f, z, w, h, ArtKit.Shade(Mountain, s.Range(0.9f, 1.1f)));
+            b.Spike(x, h * 0.72f, z, w * 0.28f, h * 0.28f, Snow);
+        }
+    }
+
+    static void Boulders(ModelBuilder b, float x, float z, Scatter s)
+    {
+        int n = s.Range(2, 4);
+        for (int i = 0; i < n; i++)
+        {
+            float w = s.Range(0.9f, 2.2f);
+            b.Ball(new Vector3(x + s.Range(-1f, 1f), w * 0.3f, z + s.Range(-1f, 1f)), new Vector3(w, w * 0.8f, w * s.Range(0.8f, 1.2f)),
+                i == 0 ? Rock : RockDark, new Vector3(0f, s.Range(0f, 180f), 0f));
+        }
+    }
+
+    static void Ferns(ModelBuilder b, float x, float z, Scatter s)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 72f + s.Range(-10f, 10f);
+            var dir = new Vector3(MathF.Sin(a * MathX.Deg2Rad), 0f, MathF.Cos(a * MathX.Deg2Rad));
+            b.Cone(new Vector3(x, 0.45f, z) + dir * 0.35f, new Vector3(0.35f, 1.1f, 0.12f), i % 2 == 0 ? Fern : FernLight,
+                new Vector3(dir.Z * 40f, a, -dir.X * 40f));
+        }
+    }
+
+    static void Tusks(ModelBuilder b, float x, float z, float yaw)
+    {
+        var root = b.Pivot("Tusks", new Vector3(x, 0f, z), new Vector3(0f, yaw, 0f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            b.Cyl(new Vector3(side * 0.9f, 0.8f, 0f), new Vector3(0.3f, 1.7f, 0.3f), Ivory, new Vector3(0f, 0f, side * 14f), root);
+            b.Cyl(new Vector3(side * 0.55f, 2.0f, 0f), new Vector3(0.25f, 1.1f, 0.25f), Ivory, new Vector3(0f, 0f, side * 45f), root);
+            b.Cone(new Vector3(side * 0.15f, 2.45f, 0f), new Vector3(0.2f, 0.6f, 0.2f), Ivory, new Vector3(0f, 0f, side * 75f), root);
+        }
+        b.Ball(new Vector3(0f, 0.35f, 0.1f), new Vector3(1.2f, 0.7f, 1.4f), ArtKit.Hex("#d8ccb0"), null, root);
+    }
+
+    static void Campfire(ModelBuilder b, float x, float z)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * 60f * MathX.Deg2Rad;
+            b.Ball(new Vector3(x + MathF.Cos(a) * 0.55f, 0.1f, z + MathF.Sin(a) * 0.55f), new Vector3(0.3f, 0.22f, 0.3f), RockDark);
+        }
+        b.Cyl(new Vector3(x, 0.15f, z), new Vector3(0.12f, 0.9f, 0.12f), Wood, new Vector3(0f, 30f, 80f));
+        b.Cone(new Vector3(x, 0.45f, z), new Vector3(0.6f, 0.9f, 0.6f), Fire).Glow();
+        b.Cone(new Vector3(x, 0.4f, z), new Vector3(0.32f, 1.1f, 0.32f), ArtKit.Hex("#ffd34a")).Glow();
+    }
+}

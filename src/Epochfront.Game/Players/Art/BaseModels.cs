@@ -1,0 +1,44 @@
+using System.Numerics;
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.Players.Art;
+
+/// <summary>The base model of every age, in either side's colours.</summary>
+public static class BaseModels
+{
+    /// <summary>The dissolve cut ends at 6: every model stays below it.</summary>
+    public const float MaxHeight = 5.8f;
+    public static readonly Color HumanTrim = new(0.16f, 0.38f, 0.95f);
+    public static readonly Color OpponentTrim = new(0.9f, 0.16f, 0.14f);
+
+    /// <summary>Puts the collider on a hit box (a unit cube scaled to the volume).</summary>
+    public static Action<GameObject>? AddCollider;
+
+    public static Color TrimOf(PlayerTeam team) => team == PlayerTeam.Player1 ? HumanTrim : OpponentTrim;
+
+    /// <summary>Builds <paramref name="age"/>'s model under <paramref name="parent"/>; its "Target Points" child holds the attack points.</summary>
+    public static GameObject Build(Age age, PlayerTeam team, Transform? parent)
+    {
+        var root = new GameObject(age + " Base", parent);
+        var kit = new BaseKit(root, team, TrimOf(team));
+        switch (age)
+        {
+            default: StoneBase.Build(kit); break;
+        }
+        return root;
+    }
+
+    public static Transform TargetPointsOf(GameObject model) => model.Transform.Find("Target Points")!;
+
+    /// <summary>A cloth banner on a pole in the side's colour.</summary>
+    public static void Banner(BaseKit k, float x, float baseY, float z, float height, Color pole, float yaw = 0f)
+    {
+        var b = k.B;
+        b.Part("Pole", Primitives.Cylinder, new Vector3(x, baseY + height * 0.5f, z), new Vector3(0.1f, height, 0.1f), pole);
+        var cloth = b.Part("Banner", Primitives.Cube, new Vector3(x, baseY + height - 0.45f, z), new Vector3(0.05f, 0.7f, 0.9f), k.Trim,
+            new Vector3(0f, yaw, 0f));
+        var t = cloth.Transform;
+        t.LocalPosition += Vector3.Transform(new Vector3(0f, 0f, 0.47f), t.LocalRotation);
+    }
+}

@@ -1,0 +1,79 @@
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Core.Content;
+using Epochfront.Engine;
+using Epochfront.Level;
+
+namespace Epochfront.Players;
+
+/// <summary>
+/// The human side's match state: the cards it may play, its age and the ages it has been through. It sets the side
+/// up when the battle starts and carries out its age changes.
+/// </summary>
+public sealed class Player : Component, ISideBonus
+{
+    public static Player? Instance { get; private set; }
+
+    /// <summary>Every card the match knows for side 1; the selected ones form the hand. The loaded cards when left empty.</summary>
+    public List<TroopCard> selectedCards = new();
+
+    Age _currentAge;
+    readonly List<Age> _agePath = new();
+    readonly List<TroopCard> _hand = new();
+
+    public IReadOnlyList<Age> AgePath => _agePath;
+    /// <summary>The cards dealt at the start of the match.</summary>
+    public IReadOnlyList<TroopCard> Hand => _hand;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        SideBonus.Player = this;
+        if (selectedCards.Count == 0) selectedCards = new List<TroopCard>(GameContent.Current.TroopCards);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (SideBonus.Player == this) SideBonus.Player = null;
+    }
+
+    protected override void Start()
+    {
+        _currentAge = AgeManager.Instance?.GetStartingAge() ?? Age.Stone;
+        _agePath.Add(_currentAge);
+        Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, false);
+
+        _hand.Clear();
+        for (int i = 0; i < selectedCards.Count; i++)
+        {
+            if (selectedCards[i].IsSelected()) _hand.Add(selectedCards[i]);
+        }
+    }
+
+    public Age GetCurrentAge() => _currentAge;
+
+    public float GetTroopsDiscount() => AgeManager.Instance?.GetTroopsDiscount(_agePath) ?? 0f;
+
+    public float GetHealthAndDamageBoost() => AgeManager.Instance?.GetHealthAndDamageBoost(_agePath) ?? 1f;
+
+    /// <summary>Moves side 1 into <paramref name="age"/>: the hand shows its cards and the scenery and base change.</summary>
+    public void LevelUp(Age age)
+    {
+        _currentAge = age;
+        _agePath.Add(age);
+        Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, true);
+    }
+
+    /// <summary>The template of the first card of that kind, in the current age.</summary>
+    public ObjectTemplate? GetTroopByType(TroopType troopType) => GetCardByType(troopType)?.GetTroop(_currentAge);
+
+    public TroopCard? GetCardByType(TroopType troopType)
+    {
+        for (int i = 0; i < selectedCards.Count; i++)
+        {
+            if (selectedCards[i].troopType == troopType) return selectedCards[i];
+        }
+        return null;
+    }
+}

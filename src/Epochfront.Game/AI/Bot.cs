@@ -21,6 +21,9 @@ public sealed class Bot : Component
         LoadDifficulty();
     }
 
+    /// <summary>The computer side starts in the first age, on its half of the arena.</summary>
+    protected override void Start() => Level.Arena.Instance?.SetAge(Age.Stone, PlayerTeam.Player2, false);
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

@@ -31,6 +31,6 @@ public static class BattleScene
         var hud = HudSetup.Build(managers, countDown: true);
 
         var ctx = new BattleContext { Tutorial = tutorial, Camera = camera, Managers = managers, GameManager = gm, Hud = hud };
-        _ = ctx;
+        Level.ArenaSetup.Build(ctx);
     }
 }

@@ -392,6 +392,8 @@ public sealed class Runtime
     public void Shutdown()
     {
         Preferences.Save();
+        // The rigid-body simulation holds native memory.
+        Physics.Dispose();
         if (_current == this) _current = null;
     }
 }

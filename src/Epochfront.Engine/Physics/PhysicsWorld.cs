@@ -1,14 +1,412 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Epochfront.Engine;
 
-/// <summary>Colliders, bodies, contacts and queries. Stepped once per fixed step by the frame loop.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// Colliders, bodies, trigger contacts and queries. The frame loop steps it once per fixed step, after FixedUpdate:
+/// bodies move, then trigger contacts are found and reported.
+/// <para>
+/// Trigger rules: a pair of colliders is tested when at least one of them moves with a <see cref="Rigidbody"/>
+/// (kinematic ones too) and at least one of them is a trigger; colliders of the same body never meet. A pair reports
+/// <see cref="Component.OnTriggerEnter"/> once when it starts touching and <see cref="Component.OnTriggerExit"/> once
+/// when it stops, to every component of both objects (and of the body's object, when the collider sits on a child of
+/// its body), disabled components included: handlers that should stay quiet check their own flag. Disabling a collider, deactivating its object or removing it ends its contacts with an exit, reported at
+/// the next fixed step to whichever side is still there. Objects on their way out get nothing.
+/// </para>
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
 {
+    struct Contact
+    {
+        public Collider A, B;
+        public int Stamp;
+    }
+
+    struct TriggerEvent
+    {
+        public bool Enter;
+        public Collider A, B;
+        public GameObject? BodyA, BodyB;
+    }
+
     readonly Runtime _rt;
+    readonly SpatialGrid _grid = new();
+    readonly List<Collider> _bodyColliders = new(128);
+    readonly List<Rigidbody> _bodies = new(64);
+    readonly Dictionary<long, Contact> _contacts = new(256);
+    readonly List<TriggerEvent> _events = new(64);
+    readonly List<long> _stale = new(32);
+    readonly List<Collider> _scratchColliders = new(16);
+    DynamicsWorld? _dynamics;
+    Collider[] _candidates = new Collider[64];
+    Component[] _receivers = new Component[8];
+    Vector3 _gravity = new(0f, -9.81f, 0f);
+    int _nextId;
+    int _step;
+    int _syncedFrame = -1;
+    bool _dispatching;
+
     public PhysicsWorld(Runtime rt) => _rt = rt;
 
+    /// <summary>Acceleration of every dynamic body that uses gravity.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_dynamics != null) _dynamics.Gravity = value;
+        }
+    }
+
+    /// <summary>Whether queries report triggers when they do not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Every collider taking part (enabled, on an active object), in no particular order.</summary>
+    public IReadOnlyList<Collider> Colliders => _grid.All;
+
+    /// <summary>Adds the colliders taking part on the layers of <paramref name="layerMask"/>, optionally only those of static objects.</summary>
+    public void GetColliders(List<Collider> results, int layerMask = Physics.AllLayers, bool staticOnly = false)
+    {
+        var all = _grid.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (staticOnly && !c.GameObject.IsStatic) continue;
+            results.Add(c);
+        }
+    }
+
+    /// <summary>Trigger pairs touching right now.</summary>
+    public int ContactCount => _contacts.Count;
+
+    public void Dispose()
+    {
+        _dynamics?.Dispose();
+        _dynamics = null;
+    }
+
+    // ---------------------------------------------------------------- registration
+
+    internal void Register(Collider c)
+    {
+        if (c._registered) return;
+        c._registered = true;
+        if (c._id == 0) c._id = ++_nextId;
+        c.Refresh();
+        c._gridSerial = c._shapeSerial;
+        c._parentSeen = c.Transform.Parent;
+        c._body = FindBody(c.Transform);
+        if (c._body != null) AddBodyCollider(c);
+        _grid.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c._registered) return;
+        c._registered = false;
+        _grid.Remove(c);
+        RemoveBodyCollider(c);
+        c._body = null;
+        _dynamics?.Detach(c);
+        EndContacts(c);
+    }
+
+    internal void RegisterBody(Rigidbody rb)
+    {
+        if (rb._registered) return;
+        rb._registered = true;
+        _bodies.Add(rb);
+        _dynamics ??= new DynamicsWorld(_gravity);
+        _dynamics.AddBody(rb);
+        // Colliders below it now move with it (up to any body further down).
+        _scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(_scratchColliders);
+        for (int i = 0; i < _scratchColliders.Count; i++) Rehome(_scratchColliders[i]);
+        _scratchColliders.Clear();
+    }
+
+    internal void UnregisterBody(Rigidbody rb)
+    {
+        if (!rb._registered) return;
+        rb._registered = false;
+        _bodies.Remove(rb);
+        _dynamics?.RemoveBody(rb);
+        for (int i = _bodyColliders.Count - 1; i >= 0; i--)
+        {
+            var c = _bodyColliders[i];
+            if (c._body == rb) Rehome(c);
+        }
+    }
+
+    internal void BodyMotionChanged(Rigidbody rb) => _dynamics?.MotionChanged(rb);
+    internal void BodySettingsChanged(Rigidbody rb) => _dynamics?.ApplySettings(rb);
+
+    void Rehome(Collider c)
+    {
+        if (!c._registered) return;
+        var body = FindBody(c.Transform);
+        c._parentSeen = c.Transform.Parent;
+        if (body == c._body) return;
+        RemoveBodyCollider(c);
+        c._body = body;
+        if (body != null) AddBodyCollider(c);
+    }
+
+    static Rigidbody? FindBody(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var comps = p.GameObject._components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && rb._registered) return rb;
+        }
+        return null;
+    }
+
+    void AddBodyCollider(Collider c)
+    {
+        c._bodyListIndex = _bodyColliders.Count;
+        _bodyColliders.Add(c);
+    }
+
+    void RemoveBodyCollider(Collider c)
+    {
+        int i = c._bodyListIndex;
+        if (i < 0) return;
+        int last = _bodyColliders.Count - 1;
+        var moved = _bodyColliders[last];
+        _bodyColliders[i] = moved;
+        moved._bodyListIndex = i;
+        _bodyColliders.RemoveAt(last);
+        c._bodyListIndex = -1;
+    }
+
+    // ---------------------------------------------------------------- stepping
+
+    /// <summary>One fixed step: bodies move, then trigger contacts are found and reported.</summary>
     internal void Step(float dt)
     {
-        _ = _rt;
-        _ = dt;
+        // Exits owed since the last step (colliders switched off, objects removed) come first.
+        Dispatch();
+        SyncColliders();
+        if (_dynamics != null)
+        {
+            var all = _grid.All;
+            for (int i = 0; i < all.Count; i++) _dynamics.SyncCollider(all[i]);
+            _dynamics.Step(_bodies, dt);
+            SyncColliders();
+        }
+        FindContacts();
+        Dispatch();
     }
+
+    /// <summary>Brings every collider's world shape and grid cells up to date with its transform.</summary>
+    public void SyncTransforms() => SyncColliders();
+
+    void SyncColliders()
+    {
+        _syncedFrame = _rt.TimeState.FrameCount;
+        var all = _grid.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.Transform.Parent != c._parentSeen) Rehome(c);
+            c.Refresh();
+            // The shape may have been rebuilt earlier by someone reading WorldBounds; the cells follow either way.
+            if (c._gridSerial == c._shapeSerial) continue;
+            c._gridSerial = c._shapeSerial;
+            _grid.Update(c);
+        }
+    }
+
+    void EnsureSynced()
+    {
+        if (_syncedFrame != _rt.TimeState.FrameCount) SyncColliders();
+    }
+
+    void FindContacts()
+    {
+        int step = ++_step;
+        for (int i = 0; i < _bodyColliders.Count; i++)
+        {
+            var c = _bodyColliders[i];
+            int n = _grid.Gather(c._shape.Bounds, ref _candidates);
+            for (int k = 0; k < n; k++)
+            {
+                var o = _candidates[k];
+                if (o == c || o._body == c._body) continue;
+                if (!c.isTrigger && !o.isTrigger) continue;
+                // A pair of two bodies' colliders is looked at from the side with the lower id only.
+                if (o._body != null && o._id < c._id) continue;
+                if (!Narrowphase.Overlap(c._shape, o._shape)) continue;
+                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, Key(c, o), out bool existed);
+                if (!existed)
+                {
+                    contact.A = c;
+                    contact.B = o;
+                    Queue(true, c, o);
+                }
+                contact.Stamp = step;
+            }
+        }
+        _stale.Clear();
+        foreach (var pair in _contacts)
+            if (pair.Value.Stamp != step) _stale.Add(pair.Key);
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            _contacts.Remove(_stale[i], out var gone);
+            Queue(false, gone.A, gone.B);
+        }
+        _stale.Clear();
+    }
+
+    static long Key(Collider a, Collider b) =>
+        a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
+
+    void EndContacts(Collider c)
+    {
+        if (_contacts.Count == 0) return;
+        _stale.Clear();
+        foreach (var pair in _contacts)
+            if (pair.Value.A == c || pair.Value.B == c) _stale.Add(pair.Key);
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            _contacts.Remove(_stale[i], out var gone);
+            Queue(false, gone.A, gone.B);
+        }
+        _stale.Clear();
+    }
+
+    void Queue(bool enter, Collider a, Collider b)
+    {
+        _events.Add(new TriggerEvent
+        {
+            Enter = enter,
+            A = a,
+            B = b,
+            BodyA = a._body?.GameObject,
+            BodyB = b._body?.GameObject,
+        });
+    }
+
+    void Dispatch()
+    {
+        if (_dispatching || _events.Count == 0) return;
+        _dispatching = true;
+        try
+        {
+            // Handlers may switch colliders off or remove objects; the exits that causes join the end of this list.
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                Deliver(e.A.GameObject, e.BodyA, e.B, e.Enter);
+                Deliver(e.B.GameObject, e.BodyB, e.A, e.Enter);
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            _dispatching = false;
+        }
+    }
+
+    void Deliver(GameObject obj, GameObject? body, Collider other, bool enter)
+    {
+        Send(obj, other, enter);
+        if (body != null && body != obj) Send(body, other, enter);
+    }
+
+    void Send(GameObject obj, Collider other, bool enter)
+    {
+        if (obj.IsDestroyPending || !obj.ActiveInHierarchy) return;
+        var comps = obj._components;
+        int n = comps.Count;
+        if (_receivers.Length < n) _receivers = new Component[Math.Max(n, _receivers.Length * 2)];
+        // A copy, because handlers may add or remove components (sends never nest: dispatching does not).
+        comps.CopyTo(_receivers);
+        for (int i = 0; i < n; i++)
+        {
+            var comp = _receivers[i];
+            _receivers[i] = null!;
+            if (comp._destroyed || !comp._awoken) continue;
+            // Disabled components hear contacts too, as game code expects; they check their own flag.
+            if (enter) comp.OnTriggerEnter(other);
+            else comp.OnTriggerExit(other);
+        }
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    bool HitsTriggers(QueryTriggerInteraction q) =>
+        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    /// <summary>Colliders overlapping <paramref name="query"/>; fills <paramref name="results"/> up to its length, or a list, or just counts to <paramref name="limit"/>.</summary>
+    internal int Overlap(in WorldShape query, Collider[]? results, List<Collider>? list, int limit, int layerMask, QueryTriggerInteraction q)
+    {
+        EnsureSynced();
+        if (limit <= 0) return 0;
+        bool triggers = HitsTriggers(q);
+        int n = _grid.Gather(query.Bounds, ref _candidates);
+        int count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _candidates[i];
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.isTrigger && !triggers) continue;
+            if (!Narrowphase.Overlap(query, c._shape)) continue;
+            if (results != null) results[count] = c;
+            list?.Add(c);
+            if (++count >= limit) break;
+        }
+        return count;
+    }
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        hit = default;
+        EnsureSynced();
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance > 0f) || float.IsNaN(origin.X + origin.Y + origin.Z)) return false;
+        var dir = direction / len;
+        bool triggers = HitsTriggers(q);
+        float reach = MathF.Min(maxDistance, _grid.ExitDistance(origin, dir));
+        var min = origin;
+        var max = origin;
+        Extend(ref min.X, ref max.X, origin.X, dir.X, reach);
+        Extend(ref min.Y, ref max.Y, origin.Y, dir.Y, reach);
+        Extend(ref min.Z, ref max.Z, origin.Z, dir.Z, reach);
+        int n = _grid.Gather(new Bounds(min, max), ref _candidates);
+        var invDir = new Vector3(Inv(dir.X), Inv(dir.Y), Inv(dir.Z));
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _candidates[i];
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.isTrigger && !triggers) continue;
+            if (!Narrowphase.RayHitsBounds(c._shape.Bounds, origin, invDir, best)) continue;
+            if (!Narrowphase.Raycast(c._shape, origin, dir, best, out float t, out var normal)) continue;
+            if (found && t >= best) continue;
+            found = true;
+            best = t;
+            hit.distance = t;
+            hit.point = origin + dir * t;
+            hit.normal = normal;
+            hit.collider = c;
+        }
+        return found;
+    }
+
+    static void Extend(ref float min, ref float max, float o, float d, float reach)
+    {
+        if (d == 0f) return;
+        float end = float.IsPositiveInfinity(reach) ? (d > 0f ? float.PositiveInfinity : float.NegativeInfinity) : o + d * reach;
+        if (end < min) min = end;
+        if (end > max) max = end;
+    }
+
+    static float Inv(float v) => 1f / (MathF.Abs(v) < 1e-20f ? (v < 0f ? -1e-20f : 1e-20f) : v);
 }

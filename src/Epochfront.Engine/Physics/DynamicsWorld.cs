@@ -1,0 +1,415 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Epochfront.Engine;
+
+/// <summary>
+/// The rigid-body simulation, handed to the Jitter2 library: it integrates dynamic bodies and resolves their contacts
+/// with the solid colliders, which are mirrored into it (triggers never are; they are ours alone). A dynamic body's
+/// simulated pose is written back to its transform after each step; a kinematic body follows its transform by getting
+/// the velocity that carries it there within the step, so it pushes what it sweeps through.
+/// </summary>
+internal sealed class DynamicsWorld : IDisposable
+{
+    const float MinSize = 1e-3f;
+    // Contacts are found once per simulation step, so a fast body sinks into what it lands on by up to one step's
+    // travel. Fast steps are split so no solid surface travels further than this between contact searches.
+    const float MaxTravel = 0.05f;
+    const int MaxSplits = 4;
+    // A kinematic body that jumps further than this in one step is put there rather than swept there.
+    const float SweepLimit = 4f;
+
+    readonly World _world;
+
+    public DynamicsWorld(Vector3 gravity)
+    {
+        _world = new World
+        {
+            Gravity = gravity,
+            SubstepCount = 1,
+            AllowDeactivation = true,
+        };
+    }
+
+    public Vector3 Gravity { set => _world.Gravity = value; }
+
+    public void Dispose() => _world.Dispose();
+
+    // ---------------------------------------------------------------- bodies
+
+    public void AddBody(Rigidbody rb)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        rb._jBody = body;
+        rb._massDirty = true;
+        rb._writtenVersion = -1;
+        rb._jKinematic = !rb.IsDynamic;
+        body.MotionType = rb._jKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        ApplySettings(rb);
+        PlaceAtTransform(rb);
+        if (!rb._jKinematic)
+        {
+            body.Velocity = rb.StoredVelocity;
+            body.AngularVelocity = rb.StoredAngularVelocity;
+        }
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        var body = rb._jBody;
+        if (body == null) return;
+        // Shapes go with the body; their colliders mirror again wherever they belong now.
+        for (int i = 0; i < rb._solids.Count; i++) Forget(rb._solids[i]);
+        rb._solids.Clear();
+        _world.Remove(body);
+        rb._jBody = null;
+    }
+
+    /// <summary>Kinematic or dynamic changed: switch over at once, so a velocity set right after applies.</summary>
+    public void MotionChanged(Rigidbody rb)
+    {
+        var body = rb._jBody;
+        if (body == null) return;
+        bool kinematic = !rb.IsDynamic;
+        ApplySettings(rb);
+        if (kinematic == rb._jKinematic) return;
+        rb._jKinematic = kinematic;
+        body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Start from where the transform is now, at rest (a freed door leaf falls from its frame).
+        PlaceAtTransform(rb);
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        rb.ForgetVelocity();
+        body.SetActivationState(true);
+    }
+
+    public void ApplySettings(Rigidbody rb)
+    {
+        var body = rb._jBody;
+        if (body == null) return;
+        body.AffectedByGravity = rb.useGravity;
+        float dt = Time.FixedDeltaTime;
+        body.Damping = (MathX.Clamp(rb.drag * dt, 0f, 1f), MathX.Clamp(rb.angularDrag * dt, 0f, 1f));
+        body.Friction = rb.friction;
+        body.Restitution = rb.bounciness;
+        body.AllowedMotion = Allowed(rb.constraints);
+    }
+
+    static MotionAxes Allowed(RigidbodyConstraints c)
+    {
+        var m = MotionAxes.None;
+        if ((c & RigidbodyConstraints.FreezePositionX) == 0) m |= MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) == 0) m |= MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) == 0) m |= MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) == 0) m |= MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) == 0) m |= MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) == 0) m |= MotionAxes.AngularZ;
+        return m;
+    }
+
+    void PlaceAtTransform(Rigidbody rb)
+    {
+        var body = rb._jBody!;
+        var t = rb.Transform;
+        var rot = t.Rotation;
+        body.Orientation = rot;
+        body.Position = t.Position + Vector3.Transform(rb._centerOfMass, rot);
+        rb._writtenVersion = t.Version;
+    }
+
+    // ---------------------------------------------------------------- colliders
+
+    /// <summary>Keeps a collider's mirror in step with it: present while solid, on its body or on a static body of its own.</summary>
+    public void SyncCollider(Collider c)
+    {
+        bool solid = c._registered && !c.isTrigger;
+        if (!solid)
+        {
+            if (c._jOwner != null) Detach(c);
+            return;
+        }
+        var rb = c._body;
+        if (rb == null)
+        {
+            if (c._jOwner == null || c._jRb != null) { Detach(c); AttachStatic(c); return; }
+            if (c._jSerial == c._shapeSerial) return;
+            c._jSerial = c._shapeSerial;
+            Resize(c);
+            PlaceStatic(c);
+            return;
+        }
+        if (rb._jBody == null) { if (c._jOwner != null) Detach(c); return; }
+        if (c._jOwner != rb._jBody) { Detach(c); AttachToBody(c, rb); return; }
+        if (c._jSerial == c._shapeSerial) return;
+        c._jSerial = c._shapeSerial;
+        RelativePose(c, rb, out var center, out var rotation);
+        bool resized = Resize(c);
+        if (!resized && Near(center, c._jRelCenter) && Near(rotation, c._jRelRotation)) return;
+        c._jRelCenter = center;
+        c._jRelRotation = rotation;
+        rb._massDirty = true;
+    }
+
+    public void Detach(Collider c)
+    {
+        var owner = c._jOwner;
+        if (owner == null) return;
+        var rb = c._jRb;
+        if (rb == null) _world.Remove(owner);
+        else
+        {
+            if (rb._jBody == owner) owner.RemoveShape(c._jShape!, MassInertiaUpdateMode.Preserve);
+            rb._solids.Remove(c);
+            rb._massDirty = true;
+        }
+        Forget(c);
+    }
+
+    static void Forget(Collider c)
+    {
+        c._jOwner = null;
+        c._jRb = null;
+        c._jShape = null;
+        c._jInner = null;
+        c._jSerial = -1;
+    }
+
+    void AttachStatic(Collider c)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = c;
+        c._jInner = CreateInner(c);
+        c._jShape = c._jInner;
+        body.AddShape(c._jShape, MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Static;
+        body.Friction = 0.5f;
+        body.Restitution = 0.2f;
+        c._jOwner = body;
+        c._jRb = null;
+        c._jSerial = c._shapeSerial;
+        PlaceStatic(c);
+    }
+
+    static void PlaceStatic(Collider c)
+    {
+        var body = c._jOwner!;
+        body.Orientation = c._shape.Rotation;
+        body.Position = c._shape.Center;
+    }
+
+    static void AttachToBody(Collider c, Rigidbody rb)
+    {
+        c._jInner = CreateInner(c);
+        RelativePose(c, rb, out var center, out var rotation);
+        c._jRelCenter = center;
+        c._jRelRotation = rotation;
+        c._jShape = new TransformedShape(c._jInner, center - rb._centerOfMass, JMatrix.CreateFromQuaternion(rotation));
+        rb._jBody!.AddShape(c._jShape, MassInertiaUpdateMode.Preserve);
+        rb._solids.Add(c);
+        rb._massDirty = true;
+        c._jOwner = rb._jBody;
+        c._jRb = rb;
+        c._jSerial = c._shapeSerial;
+    }
+
+    static RigidBodyShape CreateInner(Collider c)
+    {
+        ref readonly var s = ref c._shape;
+        switch (s.Kind)
+        {
+            case ShapeKind.Sphere: c._jVolume = Cube(s.Radius) * 4.18879f; return new SphereShape(MathF.Max(s.Radius, MinSize));
+            case ShapeKind.Capsule: c._jVolume = Cube(s.Radius) * 4.18879f + MathF.PI * s.Radius * s.Radius * s.HalfSegment * 2f; return new CapsuleShape(MathF.Max(s.Radius, MinSize), s.HalfSegment * 2f);
+            default: c._jVolume = 8f * s.HalfExtents.X * s.HalfExtents.Y * s.HalfExtents.Z; return new BoxShape(Size(s.HalfExtents));
+        }
+    }
+
+    /// <summary>Carries a new size over to the mirror; true when it differed.</summary>
+    static bool Resize(Collider c)
+    {
+        ref readonly var s = ref c._shape;
+        switch (c._jInner)
+        {
+            case SphereShape sphere:
+            {
+                float r = MathF.Max(s.Radius, MinSize);
+                if (MathF.Abs(sphere.Radius - r) < 1e-5f) return false;
+                sphere.Radius = r;
+                c._jVolume = Cube(s.Radius) * 4.18879f;
+                return true;
+            }
+            case CapsuleShape capsule:
+            {
+                float r = MathF.Max(s.Radius, MinSize), len = s.HalfSegment * 2f;
+                if (MathF.Abs(capsule.Radius - r) < 1e-5f && MathF.Abs(capsule.Length - len) < 1e-5f) return false;
+                capsule.Radius = r;
+                capsule.Length = len;
+                c._jVolume = Cube(s.Radius) * 4.18879f + MathF.PI * s.Radius * s.Radius * len;
+                return true;
+            }
+            case BoxShape box:
+            {
+                JVector size = Size(s.HalfExtents);
+                if (Near(box.Size, size)) return false;
+                box.Size = size;
+                c._jVolume = 8f * s.HalfExtents.X * s.HalfExtents.Y * s.HalfExtents.Z;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static float Cube(float v) => v * v * v;
+    static Vector3 Size(Vector3 half) => Vector3.Max(half * 2f, new Vector3(MinSize));
+    static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-8f;
+    static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.999999f;
+
+    /// <summary>Where a collider sits in its body's frame (body origin at the transform's, before the centre of mass shift).</summary>
+    static void RelativePose(Collider c, Rigidbody rb, out Vector3 center, out Quaternion rotation)
+    {
+        var t = rb.Transform;
+        var inv = Quaternion.Conjugate(t.Rotation);
+        center = Vector3.Transform(c._shape.Center - t.Position, inv);
+        rotation = Quaternion.Normalize(inv * c._shape.Rotation);
+    }
+
+    // ---------------------------------------------------------------- stepping
+
+    public void Step(List<Rigidbody> bodies, float dt)
+    {
+        float fastest = 0f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            Prepare(rb, dt);
+            var body = rb._jBody;
+            if (body == null || rb._jKinematic || rb._solids.Count == 0 || !body.IsActive) continue;
+            float speed = ((Vector3)body.Velocity).Length() + ((Vector3)body.AngularVelocity).Length() * rb._reach;
+            if (speed > fastest) fastest = speed;
+        }
+        int splits = Math.Clamp((int)MathF.Ceiling(fastest * dt / MaxTravel), 1, MaxSplits);
+        for (int i = 0; i < splits; i++) _world.Step(dt / splits, false);
+        for (int i = 0; i < bodies.Count; i++) WriteBack(bodies[i]);
+    }
+
+    void Prepare(Rigidbody rb, float dt)
+    {
+        var body = rb._jBody;
+        if (body == null) return;
+        if (rb._massDirty) UpdateMass(rb);
+        var t = rb.Transform;
+        if (rb._hasMovePosition || rb._hasMoveRotation)
+        {
+            var pos = rb._hasMovePosition ? rb._movePosition : t.Position;
+            var rot = rb._hasMoveRotation ? rb._moveRotation : t.Rotation;
+            rb._hasMovePosition = rb._hasMoveRotation = false;
+            if (rb._jKinematic) t.SetPositionAndRotation(pos, rot);
+            else
+            {
+                t.SetPositionAndRotation(pos, rot);
+                PlaceAtTransform(rb);
+                body.SetActivationState(true);
+            }
+        }
+        if (rb._jKinematic)
+        {
+            // Bodies with nothing solid touch nothing in the simulation; there is no need to move them.
+            if (rb._solids.Count == 0) return;
+            Sweep(rb, body, dt);
+            return;
+        }
+        if (t.Version != rb._writtenVersion)
+        {
+            PlaceAtTransform(rb);
+            body.SetActivationState(true);
+        }
+        if (rb._pendingAcceleration != Vector3.Zero)
+        {
+            body.Velocity = (Vector3)body.Velocity + rb._pendingAcceleration * dt;
+            rb._pendingAcceleration = Vector3.Zero;
+        }
+        if (rb._pendingAngularAcceleration != Vector3.Zero)
+        {
+            body.AngularVelocity = (Vector3)body.AngularVelocity + rb._pendingAngularAcceleration * dt;
+            rb._pendingAngularAcceleration = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Gives a kinematic body the velocities that take it to its transform's pose by the end of the step.</summary>
+    void Sweep(Rigidbody rb, JBody body, float dt)
+    {
+        var t = rb.Transform;
+        var rot = t.Rotation;
+        var target = t.Position + Vector3.Transform(rb._centerOfMass, rot);
+        Vector3 current = body.Position;
+        var delta = target - current;
+        if (rb._writtenVersion == -1 || delta.LengthSquared() > SweepLimit * SweepLimit)
+        {
+            PlaceAtTransform(rb);
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        body.Velocity = delta.LengthSquared() < 1e-12f ? Vector3.Zero : delta / dt;
+        Quaternion currentRot = body.Orientation;
+        var dq = rot * Quaternion.Conjugate(currentRot);
+        if (dq.W < 0f) dq = -dq;
+        float sin = MathF.Sqrt(dq.X * dq.X + dq.Y * dq.Y + dq.Z * dq.Z);
+        if (sin < 1e-7f) { body.AngularVelocity = JVector.Zero; return; }
+        float angle = 2f * MathF.Atan2(sin, dq.W);
+        body.AngularVelocity = new Vector3(dq.X, dq.Y, dq.Z) * (angle / (sin * dt));
+    }
+
+    static void UpdateMass(Rigidbody rb)
+    {
+        rb._massDirty = false;
+        var body = rb._jBody!;
+        // The simulation turns bodies about their origin, so the origin goes to the centre of mass of the solid shapes.
+        var com = Vector3.Zero;
+        float volume = 0f;
+        for (int i = 0; i < rb._solids.Count; i++)
+        {
+            var c = rb._solids[i];
+            float v = MathF.Max(c._jVolume, 1e-9f);
+            com += c._jRelCenter * v;
+            volume += v;
+        }
+        if (volume > 0f) com /= volume;
+        float reach = 0f;
+        for (int i = 0; i < rb._solids.Count; i++)
+        {
+            var c = rb._solids[i];
+            var shape = (TransformedShape)c._jShape!;
+            shape.Translation = c._jRelCenter - com;
+            shape.Transformation = JMatrix.CreateFromQuaternion(c._jRelRotation);
+            ref readonly var s = ref c._shape;
+            float size = s.Kind == ShapeKind.Box ? s.HalfExtents.Length() : s.Radius + s.HalfSegment;
+            reach = MathF.Max(reach, Vector3.Distance(c._jRelCenter, com) + size);
+        }
+        rb._reach = reach;
+        bool moved = !Near(com, rb._centerOfMass);
+        rb._centerOfMass = com;
+        body.SetMassInertia(rb.mass);
+        if (moved)
+        {
+            var t = rb.Transform;
+            body.Position = t.Position + Vector3.Transform(com, t.Rotation);
+        }
+    }
+
+    static void WriteBack(Rigidbody rb)
+    {
+        var body = rb._jBody;
+        if (body == null || rb._jKinematic || !body.IsActive) return;
+        var t = rb.Transform;
+        Quaternion rot = body.Orientation;
+        rot = Quaternion.Normalize(rot);
+        var pos = (Vector3)body.Position - Vector3.Transform(rb._centerOfMass, rot);
+        t.SetPositionAndRotation(pos, rot);
+        rb._writtenVersion = t.Version;
+    }
+}

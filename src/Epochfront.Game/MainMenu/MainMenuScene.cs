@@ -13,7 +13,7 @@ public static class MainMenuScene
     {
         Application.targetFrameRate = 120;
         var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
-        camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 50f; c.Background = new Color(0.2f, 0.26f, 0.38f); });
+        camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 50f; c.Background = new Color(0.45f, 0.62f, 0.86f); });
         camObj.Transform.Position = new Vector3(0f, 9f, -16f);
         camObj.Transform.LookAt(new Vector3(0f, 1f, 0f));
         var sun = new GameObject("Sun");
@@ -22,7 +22,7 @@ public static class MainMenuScene
 
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.Material = new Material(Color.FromHex("#5E8C3A")); r.CastShadows = false; });
-        ground.Transform.LocalScale = new Vector3(40f, 0.2f, 40f);
+        ground.Transform.LocalScale = new Vector3(400f, 0.2f, 400f);
         ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
 
         var canvas = UIFactory.CreateCanvas("Menu", 0);
@@ -31,7 +31,7 @@ public static class MainMenuScene
         title.outlineColor = new Color(0.2f, 0.1f, 0f);
         title.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 130f));
         var tagline = UIFactory.CreateText("Tagline", canvas.Transform, "Eight ages. One front. Hold the line.", 28f, TextAlign.MiddleCenter, Color.White);
-        tagline.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -235f), new Vector2(900f, 40f));
+        tagline.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 40f));
 
         var play = UIFactory.CreateButton("Play", canvas.Transform, "PLAY", new Vector2(300f, 90f), Color.FromHex("#2FA84F"), 44f);
         play.GetComponent<Image>()!.cornerRadius = 20f;

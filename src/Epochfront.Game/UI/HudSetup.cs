@@ -59,6 +59,7 @@ public static class HudSetup
     {
         var slider = UIFactory.CreateSlider(name, parent, new Vector2(360f, 22f), new Color(0.1f, 0.1f, 0.12f, 0.85f), fill);
         slider.interactable = false;
+        slider.disabledColor = Color.White; // a read-only bar, not a greyed-out control
         slider.minValue = 0f;
         slider.maxValue = 1f;
         slider.SetValueWithoutNotify(1f);

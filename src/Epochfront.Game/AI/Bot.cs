@@ -13,7 +13,10 @@ public sealed class Bot : Component
     public static Bot? Instance { get; private set; }
 
     float _difficultyMultiplier;
+    int _coins;
     public float DifficultyMultiplier => _difficultyMultiplier;
+    /// <summary>Side 2's match coins.</summary>
+    public int Coins => _coins;
 
     protected override void Awake()
     {
@@ -30,6 +33,9 @@ public sealed class Bot : Component
     }
 
     void LoadDifficulty() => _difficultyMultiplier = Prefs.GetFloat(DifficultyKey, MinDifficulty);
+
+    /// <summary>Income scaled by the difficulty; the single-precision product rounds half to even.</summary>
+    public void AddCoins(int amount) => _coins += (int)MathF.Round(amount * _difficultyMultiplier, MidpointRounding.ToEven);
 
     /// <summary>A human win makes the next opponent richer, a loss or draw poorer, within 0.5..3.0.</summary>
     public void AdjustDifficulty(bool playerWon)

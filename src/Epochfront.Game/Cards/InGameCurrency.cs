@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Globalization;
+using Epochfront.AI;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.UI;
+
+namespace Epochfront.Cards;
+
+/// <summary>
+/// The human side's purse for one match: coins for cards and zombie sends, XP for age upgrades. It also runs the
+/// match income, which pays both sides at the same moment while the match is in play.
+/// </summary>
+public sealed class InGameCurrency : Component
+{
+    public const float FlyTime = 0.5f;
+
+    public static InGameCurrency? Instance { get; private set; }
+
+    /// <summary>Coins the human starts with; the computer side gets the same, scaled by its difficulty.</summary>
+    public int startCoins = 50;
+    /// <summary>Coins per income tick for the human; the computer side's share is scaled the same way.</summary>
+    public int addedCoins = 20;
+    /// <summary>Seconds the bar takes to fill before each tick.</summary>
+    public float addedCoinsSpeed = 2.5f;
+    public Image? fillImage;
+    public Text? availableCoinsText;
+    /// <summary>The "+income" label; also the model of the label that flies to the counter.</summary>
+    public Text? addedCoinsText;
+    public Text? xpText;
+    /// <summary>Played when a tick's coins arrive.</summary>
+    public Feedback? incomeFeedback;
+
+    int _coins;
+    int _xp;
+    readonly List<Action<int>> _onCoinsChanged = new();
+    int _shownXp = int.MinValue;
+    Routine? _income;
+
+    public int Coins => _coins;
+    public int Xp => _xp;
+    /// <summary>Whether the income routine is still running.</summary>
+    public bool IsPayingIncome => _income is { IsRunning: true };
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _coins = startCoins;
+    }
+
+    protected override void Start()
+    {
+        if (availableCoinsText != null) availableCoinsText.text = startCoins.ToShortString();
+        WriteIncomeLabel();
+        _income = StartRoutine(AddCoins());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // Written only when it changes, so the counter costs nothing on a quiet frame.
+    protected override void Update()
+    {
+        if (xpText == null || _shownXp == _xp) return;
+        _shownXp = _xp;
+        xpText.text = string.Format(CultureInfo.InvariantCulture, "{0} XP", _xp);
+    }
+
+    /// <summary>Adds a listener told the new balance after every change; listeners are never removed.</summary>
+    public void SetCoinChangeEvent(Action<int> onCoinsChanged) => _onCoinsChanged.Add(onCoinsChanged);
+
+    public void AddCoin(int amount)
+    {
+        _coins += amount;
+        CoinsChanged();
+    }
+
+    /// <summary>Takes <paramref name="amount"/> coins; with too few it does nothing (callers ask <see cref="IsCoinEnough"/>).</summary>
+    public void SpendCoins(int amount)
+    {
+        if (_coins < amount) return;
+        _coins -= amount;
+        CoinsChanged();
+    }
+
+    public bool IsCoinEnough(int amount) => _coins >= amount;
+
+    /// <summary>A negative amount spends XP; there is no lower bound (callers ask <see cref="IsXPEnough"/>).</summary>
+    public void AddXp(int xp) => _xp += xp;
+
+    public bool IsXPEnough(int amount) => _xp >= amount;
+
+    /// <summary>The match income: the bar fills, the label flies to the counter, and both sides are paid.</summary>
+    public IEnumerator AddCoins()
+    {
+        Bot.Instance?.AddCoins(startCoins);
+        if (fillImage != null) fillImage.fillAmount = 0f;
+        yield return new WaitUntil(() => GameManager.State == GameState.Play);
+        var fill = new WaitForSeconds(addedCoinsSpeed);
+        var fly = new WaitForSeconds(FlyTime);
+        while (true)
+        {
+            // Checked only here: a tick that has begun is paid even if the match ends during it.
+            if (GameManager.State != GameState.Play) yield break;
+            if (fillImage != null)
+            {
+                fillImage.fillAmount = 0f;
+                fillImage.TweenFill(1f, addedCoinsSpeed).SetEase(Ease.Linear);
+            }
+            yield return fill;
+            if (addedCoinsText != null && availableCoinsText != null) CoinsHud.FlyIncome(addedCoinsText, availableCoinsText, FlyTime);
+            yield return fly;
+
+            _coins += addedCoins;
+            Bot.Instance?.AddCoins(addedCoins);
+            Notify();
+            if (availableCoinsText != null) availableCoinsText.text = _coins.ToShortString();
+            WriteIncomeLabel();
+            incomeFeedback?.Play(System.Numerics.Vector3.Zero);
+        }
+    }
+
+    void CoinsChanged()
+    {
+        if (availableCoinsText != null) availableCoinsText.text = _coins.ToShortString();
+        Notify();
+    }
+
+    void Notify()
+    {
+        for (int i = 0; i < _onCoinsChanged.Count; i++) _onCoinsChanged[i](_coins);
+    }
+
+    void WriteIncomeLabel()
+    {
+        if (addedCoinsText != null) addedCoinsText.text = "+" + addedCoins.ToShortString();
+    }
+}

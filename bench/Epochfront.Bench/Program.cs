@@ -13,6 +13,7 @@ public static class Program
         new RuntimeBench(),
         new UIBench(),
         new EffectsBench(),
+        new NavigationBench(),
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Epochfront.Engine;
+
+/// <summary>
+/// Every enabled agent of the running scene, with a spatial hash of where they stood at the start of the
+/// frame, so each agent finds its neighbours in constant time and the order agents update in does not matter.
+/// </summary>
+internal static class NavCrowd
+{
+    const int Buckets = 2048;
+    const float Gap = 0.05f;
+
+    static readonly List<NavMeshAgent> _agents = new(256);
+    static Runtime? _owner;
+    static int _frame = -1;
+    static float _cell = 1f;
+    static Vector3[] _position = new Vector3[256];
+    static float[] _radius = new float[256];
+    static int[] _priority = new int[256];
+    static bool[] _settled = new bool[256];
+    static Vector3[] _goal = new Vector3[256];
+    static int[] _cellX = new int[256];
+    static int[] _cellZ = new int[256];
+    static int[] _items = new int[256];
+    static readonly int[] _bucketStart = new int[Buckets + 1];
+    static readonly int[] _bucketFill = new int[Buckets];
+
+    static List<NavMeshAgent> Agents
+    {
+        get
+        {
+            var current = Runtime.HasCurrent ? Runtime.Current : null;
+            if (!ReferenceEquals(_owner, current))
+            {
+                for (int i = 0; i < _agents.Count; i++) _agents[i]._crowdIndex = -1;
+                _agents.Clear();
+                _owner = current;
+                _frame = -1;
+            }
+            return _agents;
+        }
+    }
+
+    public static int Count => Agents.Count;
+
+    public static void Register(NavMeshAgent a)
+    {
+        var list = Agents;
+        if (a._crowdIndex >= 0) return;
+        a._crowdIndex = list.Count;
+        list.Add(a);
+        _frame = -1;
+    }
+
+    public static void Unregister(NavMeshAgent a)
+    {
+        var list = Agents;
+        int i = a._crowdIndex;
+        if (i < 0 || i >= list.Count || list[i] != a) return;
+        var last = list[^1];
+        list[i] = last;
+        last._crowdIndex = i;
+        list.RemoveAt(list.Count - 1);
+        a._crowdIndex = -1;
+        _frame = -1;
+    }
+
+    /// <summary>Takes the frame's snapshot once, on the first agent's update.</summary>
+    public static void Prepare()
+    {
+        var list = Agents;
+        int frame = Time.frameCount;
+        if (_frame == frame) return;
+        _frame = frame;
+        int n = list.Count;
+        if (_position.Length < n)
+        {
+            int cap = Math.Max(n, _position.Length * 2);
+            _position = new Vector3[cap];
+            _radius = new float[cap];
+            _priority = new int[cap];
+            _settled = new bool[cap];
+            _goal = new Vector3[cap];
+            _cellX = new int[cap];
+            _cellZ = new int[cap];
+            _items = new int[cap];
+        }
+        float maxRadius = 0.1f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = list[i];
+            _position[i] = a.Transform.Position;
+            _radius[i] = a.radius;
+            _priority[i] = a.avoidancePriority;
+            _settled[i] = a._settled;
+            _goal[i] = a._settledGoal;
+            if (a.radius > maxRadius) maxRadius = a.radius;
+        }
+        // A neighbour that matters is never further than two radii and the look-ahead: one cell either side.
+        _cell = MathF.Max(0.5f, (maxRadius * 2f + Gap) * LookAhead);
+        Array.Clear(_bucketFill);
+        for (int i = 0; i < n; i++)
+        {
+            _cellX[i] = (int)MathF.Floor(_position[i].X / _cell);
+            _cellZ[i] = (int)MathF.Floor(_position[i].Z / _cell);
+            _bucketFill[Bucket(_cellX[i], _cellZ[i])]++;
+        }
+        int sum = 0;
+        for (int b = 0; b < Buckets; b++)
+        {
+            _bucketStart[b] = sum;
+            sum += _bucketFill[b];
+            _bucketFill[b] = 0;
+        }
+        _bucketStart[Buckets] = sum;
+        for (int i = 0; i < n; i++)
+        {
+            int b = Bucket(_cellX[i], _cellZ[i]);
+            _items[_bucketStart[b] + _bucketFill[b]++] = i;
+        }
+    }
+
+    /// <summary>How many radii ahead an agent starts to steer round another.</summary>
+    public const float LookAhead = 2.5f;
+
+    static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) % Buckets);
+
+    /// <summary>
+    /// Local avoidance for one agent: <paramref name="push"/> is the displacement that would end its overlaps
+    /// (shared with equals, all of it toward more important agents), <paramref name="steer"/> a sideways
+    /// velocity (units of its speed) that takes it round agents ahead before they touch;
+    /// <paramref name="blockedBySettled"/> tells that one already standing at its goal is in the way.
+    /// </summary>
+    public static void Avoid(NavMeshAgent self, Vector3 position, Vector3 heading, Vector3 goal, out Vector3 push, out Vector3 steer, out bool blockedBySettled)
+    {
+        push = Vector3.Zero;
+        steer = Vector3.Zero;
+        blockedBySettled = false;
+        var list = Agents;
+        int me = self._crowdIndex;
+        if (me < 0 || _frame < 0 || me >= list.Count) return;
+        float r = self.radius;
+        int prio = self.avoidancePriority;
+        int cx = (int)MathF.Floor(position.X / _cell), cz = (int)MathF.Floor(position.Z / _cell);
+        bool moving = heading.LengthSquared() > 1e-6f;
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int x = cx + dx, z = cz + dz;
+                int b = Bucket(x, z);
+                for (int k = _bucketStart[b], end = _bucketStart[b + 1]; k < end; k++)
+                {
+                    int j = _items[k];
+                    if (j == me || _cellX[j] != x || _cellZ[j] != z) continue;
+                    float ox = position.X - _position[j].X, oz = position.Z - _position[j].Z;
+                    float d2 = ox * ox + oz * oz;
+                    float minDist = r + _radius[j] + Gap;
+                    float range = minDist * LookAhead;
+                    if (d2 >= range * range) continue;
+                    float d = MathF.Sqrt(d2);
+                    if (d < 1e-4f)
+                    {
+                        // Standing on the same spot: part along a direction fixed by the pair.
+                        float angle = (me * 0.618034f + j * 0.381966f) * MathF.PI * 2f;
+                        ox = MathF.Cos(angle); oz = MathF.Sin(angle); d = 1f;
+                        d2 = 0f;
+                    }
+                    float nx = ox / d, nz = oz / d;
+                    float share = _priority[j] < prio ? 1f : _priority[j] > prio ? 0.1f : 0.5f;
+                    float dist = d2 == 0f ? 0f : d;
+                    if (dist < minDist)
+                        push += new Vector3(nx, 0f, nz) * ((minDist - dist) * share);
+                    if (!moving) continue;
+                    // The other is ahead: slip past it on the side we are already on.
+                    float ahead = -(nx * heading.X + nz * heading.Z);
+                    if (ahead <= 0.2f) continue;
+                    // Only a group gathered at the same goal holds an agent back, not one standing on the way.
+                    if (_settled[j] && dist < minDist * 1.1f && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], goal) < minDist * minDist * 4f)
+                        blockedBySettled = true;
+                    float side = heading.X * oz - heading.Z * ox;
+                    float sx = -heading.Z, sz = heading.X;
+                    if (side < 0f) { sx = -sx; sz = -sz; }
+                    float w = (1f - dist / range) * ahead * share * 2f;
+                    steer += new Vector3(sx, 0f, sz) * w;
+                }
+            }
+        }
+    }
+}

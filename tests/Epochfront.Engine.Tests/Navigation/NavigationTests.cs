@@ -1,0 +1,215 @@
+using System.Numerics;
+using Epochfront.Engine;
+
+namespace Epochfront.Engine.Tests.Navigation;
+
+public class NavigationTests
+{
+    // A 14 × 28 field like the arena's, baked at the start.
+    static NavSurface Field(float agentRadius = 0.3f)
+    {
+        var obj = new GameObject("Field");
+        var s = obj.AddComponent<NavSurface>(n =>
+        {
+            n.center = Vector3.Zero;
+            n.size = new Vector2(14f, 28f);
+            n.agentRadius = agentRadius;
+            n.collectLayers = 1 << 7;
+        });
+        s.BuildNavMesh();
+        return s;
+    }
+
+    static GameObject Block(Vector3 centre, Vector3 size, int layer = 7, bool isStatic = true)
+    {
+        var obj = new GameObject("Block") { Layer = layer, IsStatic = isStatic };
+        obj.Transform.Position = centre;
+        obj.AddComponent<BoxCollider>(b => b.size = size);
+        return obj;
+    }
+
+    static NavMeshAgent Agent(Vector3 at, float speed = 3f)
+    {
+        var obj = new GameObject("Agent");
+        obj.Transform.Position = at;
+        return obj.AddComponent<NavMeshAgent>(a => { a.speed = speed; a.angularSpeed = 360f; a.acceleration = 20f; });
+    }
+
+    static bool Inside(Vector3 p, Vector3 centre, Vector3 size) =>
+        MathF.Abs(p.X - centre.X) < size.X * 0.5f && MathF.Abs(p.Z - centre.Z) < size.Z * 0.5f;
+
+    [Fact]
+    public void AgentWalksRoundAnObstacleThatAppearsAfterARebuild()
+    {
+        using var host = new HeadlessHost();
+        var surface = Field();
+        var agent = Agent(new Vector3(-3, 0, -8));
+        var goal = new Vector3(-3, 0, 8);
+        Assert.True(agent.SetDestination(goal));
+        Assert.Equal(2, agent.corners.Count);
+        host.RunSeconds(0.5f);
+
+        // A wall across the field leaves a gap on the right only.
+        var wallCentre = new Vector3(-1.5f, 1, 0);
+        var wallSize = new Vector3(11f, 2f, 1f);
+        Block(wallCentre, wallSize);
+        Block(new Vector3(0, 1, 10), Vector3.One, layer: 3); // not a collection layer
+        Block(new Vector3(0, 1, 11), Vector3.One, isStatic: false); // moving things do not cut the mesh
+        surface.BuildNavMesh();
+        Assert.Single(surface.Footprints);
+        Assert.False(NavMesh.IsOnNavMesh(new Vector3(0, 0, 0)));
+        Assert.True(NavMesh.IsOnNavMesh(new Vector3(5.5f, 0, 0)));
+
+        int plansBefore = agent.PathPlanCount;
+        bool touched = false;
+        host.RunUntil(() =>
+        {
+            touched |= Inside(agent.Transform.Position, wallCentre, wallSize);
+            agent.SetDestination(goal);
+            return agent.hasPath && agent.remainingDistance < 0.01f;
+        }, 20f);
+
+        Assert.False(touched, "the agent walked through the wall");
+        Assert.Equal(plansBefore + 1, agent.PathPlanCount);
+        Assert.True(Vector3.Distance(goal, agent.Transform.Position) < 0.05f, agent.Transform.Position.ToString());
+        // The straightened path turns at the gap only: start, one or two corners by the wall's end, goal.
+        Assert.InRange(agent.corners.Count, 3, 4);
+    }
+
+    [Theory]
+    [InlineData(3f, 0f, 3f, 2f, true, 1.2f, 1.6f)]   // inside a block: the edge of its eroded footprint
+    [InlineData(3f, 0f, 3f, 1f, false, 0f, 0f)]      // ...but not within 1
+    [InlineData(-5f, 0f, -5f, 0.1f, true, 0f, 0f)]   // already on the mesh
+    [InlineData(-5f, 3f, -5f, 2f, false, 0f, 0f)]    // height counts
+    [InlineData(-5f, 3f, -5f, 3.5f, true, 3f, 3f)]
+    [InlineData(20f, 0f, 0f, 14f, true, 13.2f, 13.4f)] // off the field: its eroded edge at x = 6.7
+    [InlineData(20f, 0f, 0f, 13f, false, 0f, 0f)]
+    public void SamplePositionFindsTheNearestMeshPointWithinTheDistance(float x, float y, float z, float max, bool found, float minDist, float maxDist)
+    {
+        using var host = new HeadlessHost();
+        Block(new Vector3(3, 1, 3), new Vector3(2, 2, 2));
+        var surface = Field();
+        _ = surface;
+        bool hit = NavMesh.SamplePosition(new Vector3(x, y, z), out var h, max);
+        Assert.Equal(found, hit);
+        if (!found) return;
+        Assert.InRange(h.distance, minDist - 1e-3f, maxDist + 1e-3f);
+        Assert.True(NavMesh.IsOnNavMesh(h.position));
+        Assert.Equal(0f, h.position.Y);
+        // Nothing on the mesh is nearer than what was found.
+        Assert.False(NavMesh.SamplePosition(new Vector3(x, y, z), out _, h.distance - 0.05f));
+    }
+
+    [Fact]
+    public void WarpPutsAnOffMeshAgentBackOnTheMesh()
+    {
+        using var host = new HeadlessHost();
+        Block(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        Field();
+        var agent = Agent(new Vector3(0, 0, 0));
+        host.Frame();
+        Assert.False(agent.isOnNavMesh);
+        Assert.False(agent.SetDestination(new Vector3(0, 0, 5)));
+        host.RunFrames(10);
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+
+        Assert.False(agent.Warp(new Vector3(40, 0, 40)));
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+
+        Assert.True(NavMesh.SamplePosition(agent.Transform.Position, out var hit, 10f));
+        Assert.True(agent.Warp(hit.position));
+        Assert.True(agent.isOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(0, 0, 5)));
+        Assert.True(host.RunUntil(() => agent.remainingDistance < 0.01f, 10f));
+        agent.Enabled = false;
+        Assert.False(agent.isOnNavMesh);
+        Assert.False(agent.SetDestination(Vector3.Zero));
+    }
+
+    [Fact]
+    public void SettingTheSameDestinationEveryFrameDoesNotReplan()
+    {
+        using var host = new HeadlessHost();
+        var surface = Field();
+        Block(new Vector3(0, 1, 0), new Vector3(6, 2, 1));
+        surface.BuildNavMesh();
+        var agent = Agent(new Vector3(0, 0, -6), speed: 1f);
+        var target = new Vector3(0.5f, 0, 6);
+        for (int i = 0; i < 240; i++)
+        {
+            agent.SetDestination(target + new Vector3(0.001f * (i % 7), 0, 0));
+            host.Frame();
+        }
+        Assert.Equal(1, agent.PathPlanCount);
+
+        // A destination that walks away gets a fresh path each time it has moved far enough.
+        for (int i = 0; i < 120; i++)
+        {
+            agent.SetDestination(target + new Vector3(i * 0.01f, 0, 0));
+            host.Frame();
+        }
+        Assert.InRange(agent.PathPlanCount, 5, 8);
+
+        int plans = agent.PathPlanCount;
+        surface.BuildNavMesh();
+        host.RunFrames(5);
+        Assert.Equal(plans + 1, agent.PathPlanCount);
+    }
+
+    [Fact]
+    public void AgentsMoveInGameTimeAndTurnAtTheirTurningSpeed()
+    {
+        using var host = new HeadlessHost();
+        Field();
+        var agent = Agent(new Vector3(0, 0, 0), speed: 2f);
+        agent.angularSpeed = 180f;
+        agent.acceleration = 1000f;
+        agent.SetDestination(new Vector3(0, 0, -10));
+        Time.timeScale = 0f;
+        host.RunSeconds(1f);
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+
+        Time.timeScale = 0.5f;
+        host.RunSeconds(0.5f);
+        // A quarter of a game second: 0.5 units walked, 45 of the 180 degrees turned.
+        Assert.InRange(-agent.Transform.Position.Z, 0.45f, 0.52f);
+        float turned = MathX.Angle(Vector3.UnitZ, agent.Transform.Forward);
+        Assert.InRange(turned, 43f, 47f);
+        Assert.InRange(agent.velocity.Length(), 1.9f, 2.01f);
+    }
+
+    [Fact]
+    public void CrowdsKeepApartAndPassEachOther()
+    {
+        using var host = new HeadlessHost();
+        Field();
+        var a = Agent(new Vector3(0, 0, -5));
+        var b = Agent(new Vector3(0.05f, 0, 5));
+        a.SetDestination(new Vector3(0, 0, 5));
+        b.SetDestination(new Vector3(0, 0, -5));
+        float closest = float.MaxValue;
+        host.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(a.Transform.Position, b.Transform.Position));
+            return a.remainingDistance < 0.05f && b.remainingDistance < 0.05f;
+        }, 15f);
+        Assert.True(closest > 0.45f, $"head-on agents came within {closest}");
+        Assert.True(a.remainingDistance < 0.05f && b.remainingDistance < 0.05f);
+
+        // Twenty agents sent to one spot end up around it, not on top of each other.
+        var crowd = new List<NavMeshAgent>();
+        for (int i = 0; i < 20; i++)
+        {
+            var ag = Agent(new Vector3(-4 + (i % 5) * 2, 0, -10 + (i / 5) * 1.5f));
+            ag.SetDestination(new Vector3(2, 0, 6));
+            crowd.Add(ag);
+        }
+        host.RunSeconds(12f);
+        float minGap = float.MaxValue;
+        for (int i = 0; i < crowd.Count; i++)
+            for (int j = i + 1; j < crowd.Count; j++)
+                minGap = MathF.Min(minGap, Vector3.Distance(crowd[i].Transform.Position, crowd[j].Transform.Position));
+        Assert.True(minGap > 0.48f, $"two agents of the crowd stand {minGap} apart");
+        foreach (var ag in crowd) Assert.True(Vector3.Distance(ag.Transform.Position, new Vector3(2, 0, 6)) < 4.5f);
+    }
+}

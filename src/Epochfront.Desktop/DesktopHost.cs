@@ -64,6 +64,7 @@ public sealed class DesktopHost : IDisposable
     {
         int frames = 0;
         int fps = -1;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             if (runtime.TargetFrameRate != fps)
@@ -84,7 +85,12 @@ public sealed class DesktopHost : IDisposable
             bool last = _options.Frames is int n && frames >= n;
             if (last && _options.Screenshot != null) Screenshot.Save(_options.Screenshot);
             Raylib.EndDrawing();
-            if (last) break;
+            if (last)
+            {
+                double seconds = clock.Elapsed.TotalSeconds;
+                Console.WriteLine($"drew {frames} frames in {seconds:0.00} s ({frames / seconds:0} frames per second, {_scene!.DrawCalls} draw calls, {_scene.Instances} instances in the last)");
+                break;
+            }
         }
         return 0;
     }

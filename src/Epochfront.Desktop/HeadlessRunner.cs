@@ -6,16 +6,56 @@ namespace Epochfront.Desktop;
 /// <summary>Runs the game with no window, as fast as the machine allows.</summary>
 public static class HeadlessRunner
 {
+    /// <summary>Game time after which an autoplayed match that has not ended is given up.</summary>
+    public const float MatchTimeLimit = 1800f;
+
     public static int Run(DesktopOptions options)
     {
         GameOptions.Autoplay = options.Autoplay;
         using var host = new HeadlessHost(options.DataDir ?? DefaultDataDir(), options.Seed ?? Environment.TickCount);
         GameScenes.RegisterAll();
+        RendererTestScene.Register();
+        if (options.Autoplay && options.Frames == null) return PlayMatches(host, options);
+
         host.LoadScene(options.Scene);
-        int frames = options.Frames ?? int.MaxValue;
+        int frames = options.Frames ?? 0;
         var runtime = host.Runtime;
-        for (int i = 0; i < frames && !runtime.QuitRequested; i++) host.Frame();
-        Console.WriteLine($"ran {runtime.Objects.Count} objects for {Math.Min(frames, Time.frameCount)} frames ({Time.time:0.##} s of game time)");
+        int ran = 0;
+        while (ran < frames && !runtime.QuitRequested) { host.Frame(); ran++; }
+        Console.WriteLine($"ran {ran} frames ({Time.time:0.##} s of game time) in scene {runtime.ActiveScene}, {runtime.ObjectCount} objects");
+        return 0;
+    }
+
+    /// <summary>Whole matches, one after another, each result on its own line.</summary>
+    static int PlayMatches(HeadlessHost host, DesktopOptions options)
+    {
+        // The menu has no match to play: autoplay goes to the battle unless the tutorial battle was asked for.
+        int scene = options.Scene == GameScenes.TutorialBattle ? GameScenes.TutorialBattle : GameScenes.Battle;
+        int matches = options.Matches ?? 1;
+        int wins = 0, losses = 0, draws = 0, unfinished = 0;
+        for (int m = 1; m <= matches; m++)
+        {
+            host.LoadScene(scene);
+            float start = Time.time;
+            bool ended = host.RunUntil(() => GameManager.State == GameState.GameOver || host.Runtime.QuitRequested, MatchTimeLimit);
+            float length = Time.time - start;
+            if (!ended || GameManager.State != GameState.GameOver)
+            {
+                unfinished++;
+                Console.WriteLine($"match {m}: no result after {length:0.0} s");
+                continue;
+            }
+            switch (GameManager.Result)
+            {
+                case GameResult.Win: wins++; break;
+                case GameResult.Lose: losses++; break;
+                default: draws++; break;
+            }
+            Console.WriteLine($"match {m}: {GameManager.Result} after {length:0.0} s");
+            // Let the end of the match settle (the end screen, the saved files) before the next load.
+            host.RunSeconds(1f);
+        }
+        Console.WriteLine($"{matches} matches: {wins} won, {losses} lost, {draws} drawn{(unfinished > 0 ? $", {unfinished} unfinished" : "")}");
         return 0;
     }
 

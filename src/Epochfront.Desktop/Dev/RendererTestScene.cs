@@ -75,6 +75,7 @@ internal static class RendererTestScene
         _cube ??= PrimitiveMeshes.Cube();
         _sphere ??= PrimitiveMeshes.Sphere();
 
+        Application.targetFrameRate = 120;
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 13, -17);
         cam.Transform.LookAt(new Vector3(0, 0, 1.5f));

@@ -7,14 +7,16 @@ namespace Epochfront.Desktop;
 
 /// <summary>
 /// A mesh on the graphics card. Raylib indexes with 16 bits, so a big generated mesh is split into chunks.
-/// Each chunk also carries a per-instance buffer (colour and material floats) bound into its vertex array.
+/// Each chunk also carries a per-instance buffer (transform, colour, material floats) bound into its vertex array,
+/// kept from frame to frame and rewritten in place, so drawing makes no buffers.
 /// </summary>
 internal sealed class GpuMesh
 {
+    public const uint TransformLocation = 8;
     public const uint ColorLocation = 12;
     public const uint ParamsLocation = 13;
-    /// <summary>Bytes per instance in the extra buffer: colour then four material floats.</summary>
-    public const int InstanceStride = 32;
+    /// <summary>Bytes per instance: the world matrix, the colour and four material floats.</summary>
+    public static readonly int InstanceStride = System.Runtime.CompilerServices.Unsafe.SizeOf<InstanceData>();
 
     public RMesh[] Chunks = Array.Empty<RMesh>();
     public uint[] InstanceBuffers = Array.Empty<uint>();
@@ -68,8 +70,8 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Makes room for <paramref name="count"/> instances and writes their colour and floats.</summary>
-    public unsafe void WriteInstances(GpuMesh gpu, ReadOnlySpan<Vector4> interleaved, int count)
+    /// <summary>Makes room for <paramref name="count"/> instances and writes them.</summary>
+    public unsafe void WriteInstances(GpuMesh gpu, ReadOnlySpan<InstanceData> instances, int count)
     {
         if (count > gpu.InstanceCapacity)
         {
@@ -82,7 +84,7 @@ internal sealed class GpuMeshCache : IDisposable
             }
             gpu.InstanceCapacity = capacity;
         }
-        fixed (Vector4* p = interleaved)
+        fixed (InstanceData* p = instances)
         {
             for (int i = 0; i < gpu.Chunks.Length; i++)
                 Rlgl.UpdateVertexBuffer(gpu.InstanceBuffers[i], p, count * GpuMesh.InstanceStride, 0);
@@ -94,10 +96,16 @@ internal sealed class GpuMeshCache : IDisposable
         Rlgl.EnableVertexArray(vao);
         uint vbo = Rlgl.LoadVertexBuffer(null, capacity * GpuMesh.InstanceStride, true);
         Rlgl.EnableVertexBuffer(vbo);
-        Rlgl.SetVertexAttribute(GpuMesh.ColorLocation, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, 0);
+        for (uint column = 0; column < 4; column++)
+        {
+            Rlgl.SetVertexAttribute(GpuMesh.TransformLocation + column, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, (int)column * 16);
+            Rlgl.EnableVertexAttribute(GpuMesh.TransformLocation + column);
+            Rlgl.SetVertexAttributeDivisor(GpuMesh.TransformLocation + column, 1);
+        }
+        Rlgl.SetVertexAttribute(GpuMesh.ColorLocation, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, 64);
         Rlgl.EnableVertexAttribute(GpuMesh.ColorLocation);
         Rlgl.SetVertexAttributeDivisor(GpuMesh.ColorLocation, 1);
-        Rlgl.SetVertexAttribute(GpuMesh.ParamsLocation, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, 16);
+        Rlgl.SetVertexAttribute(GpuMesh.ParamsLocation, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, 80);
         Rlgl.EnableVertexAttribute(GpuMesh.ParamsLocation);
         Rlgl.SetVertexAttributeDivisor(GpuMesh.ParamsLocation, 1);
         Rlgl.DisableVertexBuffer();

@@ -3,38 +3,53 @@ using Epochfront.Engine;
 
 namespace Epochfront.Desktop;
 
+/// <summary>
+/// What each instance sends to the shaders. The world matrix goes up as it is: a row-vector matrix laid out row by
+/// row reads in GLSL, column by column, as the same transform for column vectors.
+/// </summary>
+[System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+internal struct InstanceData
+{
+    public Matrix4x4 World;
+    public Vector4 Color;
+    public Vector4 Floats;
+}
+
 /// <summary>All instances of one mesh drawn with one shader in one pass: one draw call per mesh chunk.</summary>
 internal sealed class InstanceBatch
 {
     public readonly Mesh Mesh;
     public readonly int Shader;
     public readonly bool Transparent;
-    public Matrix4x4[] Transforms = new Matrix4x4[16];
-    /// <summary>Two entries per instance: colour, then the material floats.</summary>
-    public Vector4[] InstanceData = new Vector4[32];
+    /// <summary>Instances whose world matrix mirrors (negative scale): their faces wind the other way on screen.</summary>
+    public readonly bool Mirrored;
+    public InstanceData[] Instances = new InstanceData[16];
     public int Count;
     /// <summary>Farthest instance from the eye, for back-to-front order of see-through batches.</summary>
     public float Depth;
+    public int LastUsedFrame;
 
-    public InstanceBatch(Mesh mesh, int shader, bool transparent)
+    public InstanceBatch(Mesh mesh, int shader, bool transparent, bool mirrored = false)
     {
         Mesh = mesh;
         Shader = shader;
         Transparent = transparent;
+        Mirrored = mirrored;
     }
+
+    /// <summary>
+    /// Solid lit models hide their back faces, which halves the triangles the software rasteriser sets up.
+    /// Cut-away shaders show the inside through the cut, and flat unlit or see-through pieces may be seen from either side.
+    /// </summary>
+    public bool CullsBackFaces => !Transparent && Shader == (int)ShaderKind.Lit;
 
     public void Add(in Matrix4x4 world, Vector4 color, Vector4 floats)
     {
-        if (Count == Transforms.Length)
-        {
-            Array.Resize(ref Transforms, Count * 2);
-            Array.Resize(ref InstanceData, Count * 4);
-        }
-        // The GL side reads column-major matrices: the transpose of our row-vector ones.
-        Transforms[Count] = Matrix4x4.Transpose(world);
-        InstanceData[Count * 2] = color;
-        InstanceData[Count * 2 + 1] = floats;
-        Count++;
+        if (Count == Instances.Length) Array.Resize(ref Instances, Count * 2);
+        ref var d = ref Instances[Count++];
+        d.World = world;
+        d.Color = color;
+        d.Floats = floats;
     }
 }
 

@@ -36,7 +36,20 @@ internal sealed class SceneRenderer : IDisposable
         _effects = new EffectsRenderer(_cube);
     }
 
-    public void BeginFrame() => _meshes.BeginFrame();
+    int _frame;
+    readonly List<long> _staleBatches = new();
+
+    public void BeginFrame()
+    {
+        _meshes.BeginFrame();
+        _frame++;
+        if (_frame % 600 != 0) return;
+        // Batches of meshes no longer drawn (an old scene's) let their meshes go.
+        foreach (var (key, batch) in _batches)
+            if (_frame - batch.LastUsedFrame > 600) _staleBatches.Add(key);
+        foreach (var key in _staleBatches) _batches.Remove(key);
+        _staleBatches.Clear();
+    }
 
     /// <summary>Draws the main camera's view; the caller has begun drawing and cleared the target.</summary>
     public void Draw(RenderRegistry registry, Camera camera, bool shadows = true) =>
@@ -54,10 +67,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        _shaders.SetViewProjection(view * projection * DepthToGl);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Meshes come from many builders; drawing both faces spares us from trusting every winding.
-        Rlgl.DisableBackfaceCulling();
         SetLighting(registry, eye);
 
         DrawCalls = 0;
@@ -76,6 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
 
+        Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -115,18 +128,20 @@ internal sealed class SceneRenderer : IDisposable
             bool transparent = mat.Transparent;
             if (transparent && mat.Color.A <= 0.002f) continue;
             int shader = (int)mat.Shader;
-            long key = ((long)mesh.Id << 8) | ((long)shader << 1) | (transparent ? 1L : 0L);
+            var world = r.Transform.WorldMatrix;
+            bool mirrored = world.GetDeterminant() < 0f;
+            long key = ((long)mesh.Id << 8) | ((long)shader << 2) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(mesh, shader, transparent);
+                batch = new InstanceBatch(mesh, shader, transparent, mirrored);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0)
             {
                 batch.Depth = 0f;
+                batch.LastUsedFrame = _frame;
                 (transparent ? _transparent : _opaque).Add(batch);
             }
-            var world = r.Transform.WorldMatrix;
             batch.Add(world, Conv.ToVector(mat.Color), MaterialFloats(mat));
             if (transparent)
             {
@@ -145,20 +160,32 @@ internal sealed class SceneRenderer : IDisposable
         _ => new Vector4(m.Emissive ? 1f : 0f, 0f, 0f, 0f),
     };
 
+    // rlgl's cull-face values.
+    const int CullFront = 0, CullBack = 1;
+
     unsafe void DrawBatch(InstanceBatch batch)
     {
         var gpu = _meshes.Get(batch.Mesh);
         if (gpu == null) return;
-        _meshes.WriteInstances(gpu, batch.InstanceData.AsSpan(0, batch.Count * 2), batch.Count);
-        var material = _shaders.Material(batch.Shader);
-        fixed (Matrix4x4* transforms = batch.Transforms)
+        // Meshes wind counter-clockwise around their outward normal in our left-handed world, which shows on
+        // screen as clockwise: the faces GL calls front are the backs. A mirrored instance flips that again.
+        if (batch.CullsBackFaces)
         {
-            for (int i = 0; i < gpu.Chunks.Length; i++)
-            {
-                Raylib.DrawMeshInstanced(gpu.Chunks[i], material, transforms, batch.Count);
-                DrawCalls++;
-            }
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(batch.Mirrored ? CullBack : CullFront);
         }
+        else Rlgl.DisableBackfaceCulling();
+        _meshes.WriteInstances(gpu, batch.Instances.AsSpan(0, batch.Count), batch.Count);
+        _shaders.Use(batch.Shader);
+        for (int i = 0; i < gpu.Chunks.Length; i++)
+        {
+            var chunk = gpu.Chunks[i];
+            Rlgl.EnableVertexArray(chunk.VaoId);
+            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.TriangleCount * 3, null, batch.Count);
+            DrawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Instances += batch.Count;
     }
 

@@ -1,10 +1,10 @@
 using Epochfront.Engine;
+using System.Numerics;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Epochfront.Desktop;
 
-/// <summary>The GLSL programs of the scene, one raylib material each, and their shared light uniforms.</summary>
+/// <summary>The GLSL programs of the scene and their shared uniforms (view-projection, sun, ambient, eye).</summary>
 internal sealed class ShaderLibrary : IDisposable
 {
     /// <summary>Blob shadows; not a material kind the game picks.</summary>
@@ -12,7 +12,7 @@ internal sealed class ShaderLibrary : IDisposable
     const int Count = 5;
 
     readonly Shader[] _shaders = new Shader[Count];
-    readonly Material[] _materials = new Material[Count];
+    readonly int[] _mvp = new int[Count];
     readonly int[] _sunDir = new int[Count], _sunColor = new int[Count], _ambient = new int[Count], _viewPos = new int[Count];
 
     public ShaderLibrary(string shaderDir)
@@ -34,19 +34,31 @@ internal sealed class ShaderLibrary : IDisposable
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
-        // raylib's instanced draw takes the instance matrix attribute from the model-matrix slot.
-        unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform"); }
+        int transform = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (transform != (int)GpuMesh.TransformLocation) throw new InvalidOperationException($"instanceTransform sits at attribute {transform}, not {GpuMesh.TransformLocation}");
         _shaders[index] = shader;
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        _materials[index] = material;
         _sunDir[index] = Raylib.GetShaderLocation(shader, "sunDir");
         _sunColor[index] = Raylib.GetShaderLocation(shader, "sunColor");
         _ambient[index] = Raylib.GetShaderLocation(shader, "ambient");
         _viewPos[index] = Raylib.GetShaderLocation(shader, "viewPos");
+        _mvp[index] = Raylib.GetShaderLocation(shader, "mvp");
     }
 
-    public Material Material(int index) => _materials[index];
+    public void Use(int index) => Rlgl.EnableShader(_shaders[index].Id);
+
+    /// <summary>World to clip space for every shader, as a row-vector matrix.</summary>
+    public void SetViewProjection(Matrix4x4 viewProjection)
+    {
+        // rlgl takes matrices in raylib's layout, the transpose of ours.
+        var m = Matrix4x4.Transpose(viewProjection);
+        for (int i = 0; i < Count; i++)
+        {
+            if (_mvp[i] < 0) continue;
+            Rlgl.EnableShader(_shaders[i].Id);
+            Rlgl.SetUniformMatrix(_mvp[i], m);
+        }
+        Rlgl.DisableShader();
+    }
 
     public void SetLighting(System.Numerics.Vector3 sunDir, System.Numerics.Vector3 sunColor, System.Numerics.Vector3 ambient, System.Numerics.Vector3 viewPos)
     {

@@ -299,10 +299,11 @@ public sealed class NavGrid
         }
         int gx = CellX(g.X), gz = CellZ(g.Z);
         bool projected = false;
-        if (!IsWalkableCell(gx, gz) && SamplePosition(g, float.MaxValue, out var onMesh, out _))
+        if (!IsWalkableCell(gx, gz))
         {
-            // A destination inside an obstacle: head for the nearest point of the mesh instead.
-            g = onMesh;
+            // A destination inside an obstacle: head for where the straight line from the start enters it,
+            // the side of the building that faces the walker.
+            g = EdgeToward(g, s);
             gx = CellX(g.X); gz = CellZ(g.Z);
             projected = true;
             if (Clear(s, g))
@@ -330,6 +331,29 @@ public sealed class NavGrid
         }
         StringPull(corners);
         return goalOk && !projected ? NavPathStatus.Complete : NavPathStatus.Partial;
+    }
+
+    // From a blocked point, the first walkable point on the segment back to a walkable one.
+    Vector3 EdgeToward(Vector3 from, Vector3 to)
+    {
+        float length = Vector3.Distance(from, to);
+        int steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
+        float blocked = 0f, open = 1f;
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            var p = Vector3.Lerp(from, to, t);
+            if (IsWalkable(p.X, p.Z)) { open = t; break; }
+            blocked = t;
+        }
+        for (int k = 0; k < 8; k++)
+        {
+            float mid = (blocked + open) * 0.5f;
+            var p = Vector3.Lerp(from, to, mid);
+            if (IsWalkable(p.X, p.Z)) open = mid; else blocked = mid;
+        }
+        var q = Vector3.Lerp(from, to, open);
+        return new Vector3(q.X, FloorY, q.Z);
     }
 
     Vector3 CellCentre(int cell) => new(OriginX + (cell % Width + 0.5f) * CellSize, FloorY, OriginZ + (cell / Width + 0.5f) * CellSize);
@@ -378,7 +402,8 @@ public sealed class NavGrid
             if (_closed[c] == gen) continue;
             _closed[c] = gen;
             if (c == goal) return c;
-            float h = Heuristic(c, tx, tz);
+            // Nearest to the target, and of equally near ones the one reached soonest.
+            float h = Heuristic(c, tx, tz) + _g[c] * 1e-3f;
             if (h < nearestH) { nearestH = h; nearest = c; }
             int cx = c % Width, cz = c / Width;
             float gc = _g[c];

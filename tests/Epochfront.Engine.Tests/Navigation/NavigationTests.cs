@@ -76,6 +76,33 @@ public class NavigationTests
         Assert.InRange(agent.corners.Count, 3, 4);
     }
 
+    [Fact]
+    public void DestinationsInsideObstaclesOrWalledOffEndAsCloseAsTheMeshAllows()
+    {
+        using var host = new HeadlessHost();
+        Block(new Vector3(0, 1, 8), new Vector3(4, 2, 2));            // a building
+        Block(new Vector3(0, 1, -4), new Vector3(6, 2, 0.4f));        // a pen: four walls
+        Block(new Vector3(0, 1, -8), new Vector3(6, 2, 0.4f));
+        Block(new Vector3(-3, 1, -6), new Vector3(0.4f, 2, 4.4f));
+        Block(new Vector3(3, 1, -6), new Vector3(0.4f, 2, 4.4f));
+        Field();
+        var path = new NavMeshPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, 0), new Vector3(0, 0, 8), path));
+        Assert.Equal(NavPathStatus.Partial, path.status);
+        var end = path.corners[^1];
+        Assert.InRange(end.Z, 6.5f, 6.75f);   // the building's near face, less the agent radius
+        Assert.InRange(MathF.Abs(end.X), 0f, 0.2f);
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, 0), new Vector3(0, 0, -5.2f), path));
+        Assert.Equal(NavPathStatus.Partial, path.status);
+        Assert.InRange(path.corners[^1].Z, -3.75f, -3.3f); // outside the pen's near wall
+
+        Assert.True(NavMesh.Raycast(new Vector3(0, 0, 0), new Vector3(0, 0, 8), out var hit));
+        Assert.InRange(hit.position.Z, 6.4f, 6.75f);
+        Assert.False(NavMesh.Raycast(new Vector3(-5, 0, 0), new Vector3(5, 0, 2), out _));
+    }
+
     [Theory]
     [InlineData(3f, 0f, 3f, 2f, true, 1.2f, 1.6f)]   // inside a block: the edge of its eroded footprint
     [InlineData(3f, 0f, 3f, 1f, false, 0f, 0f)]      // ...but not within 1

@@ -54,7 +54,7 @@ public static class CommandLine
         var scene = new Option<int>("--scene")
         {
             HelpName = "N",
-            Description = "Scene to start in: 0 main menu, 1 battle, 2 tutorial battle",
+            Description = "Scene to start in: 0 main menu, 1 battle, 2 tutorial battle, 3 art gallery",
             DefaultValueFactory = _ => 0,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of a window" };
@@ -68,8 +68,8 @@ public static class CommandLine
         scene.Validators.Add(r =>
         {
             int n = r.GetValueOrDefault<int>();
-            if (n is not (GameScenes.MainMenu or GameScenes.Battle or GameScenes.TutorialBattle or RendererTestScene.BuildIndex))
-                r.AddError($"--scene {n}: there is no such scene (0 main menu, 1 battle, 2 tutorial battle)");
+            if (n is not (GameScenes.MainMenu or GameScenes.Battle or GameScenes.TutorialBattle or GameScenes.Gallery or RendererTestScene.BuildIndex))
+                r.AddError($"--scene {n}: there is no such scene (0 main menu, 1 battle, 2 tutorial battle, 3 art gallery)");
         });
         matches.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--matches must be 1 or more"); });
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more"); });

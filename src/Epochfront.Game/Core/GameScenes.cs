@@ -8,6 +8,8 @@ public static class GameScenes
     public const int MainMenu = 0;
     public const int Battle = 1;
     public const int TutorialBattle = 2;
+    /// <summary>The art review of every age's base and scenery.</summary>
+    public const int Gallery = 3;
 
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
@@ -15,5 +17,6 @@ public static class GameScenes
         SceneManager.Register(MainMenu, Epochfront.MainMenu.MainMenuScene.Build);
         SceneManager.Register(Battle, () => BattleScene.Build(tutorial: false));
         SceneManager.Register(TutorialBattle, () => BattleScene.Build(tutorial: true));
+        SceneManager.Register(Gallery, GalleryScene.Build);
     }
 }

@@ -26,12 +26,38 @@ public static class SceneryModels
         var b = new ModelBuilder(model) { Shader = ShaderKind.Scenery };
         switch (age)
         {
+            case Age.Egypt: EgyptScenery.Build(b); break;
+            case Age.Roman: RomanScenery.Build(b); break;
+            case Age.Kingdom: KingdomScenery.Build(b); break;
+            case Age.Samurai: SamuraiScenery.Build(b); break;
+            case Age.Modern: ModernScenery.Build(b); break;
+            case Age.Apocalypse: ApocalypseScenery.Build(b); break;
+            case Age.Cyber: CyberScenery.Build(b); break;
             default: StoneScenery.Build(b); break;
         }
         var gfx = holder.AddComponent<ArenaGfx>(g => g.age = age);
         gfx.SetComponents();
         return gfx;
     }
+
+    /// <summary>A few of the age's props on a patch of its ground, around a base at the origin (the gallery).</summary>
+    public static void Showcase(Age age, ModelBuilder b)
+    {
+        switch (age)
+        {
+            case Age.Egypt: EgyptScenery.Showcase(b); break;
+            case Age.Roman: RomanScenery.Showcase(b); break;
+            case Age.Kingdom: KingdomScenery.Showcase(b); break;
+            case Age.Samurai: SamuraiScenery.Showcase(b); break;
+            case Age.Modern: ModernScenery.Showcase(b); break;
+            case Age.Apocalypse: ApocalypseScenery.Showcase(b); break;
+            case Age.Cyber: CyberScenery.Showcase(b); break;
+            default: StoneScenery.Showcase(b); break;
+        }
+    }
+
+    /// <summary>The gallery's patch of ground under one age's base and props.</summary>
+    public static void ShowcaseFloor(ModelBuilder b, Color ground) => b.Patch(0f, 0.005f, 0.5f, 16.4f, 13.4f, ground);
 
     /// <summary>The era's floor on the field and the ground around it.</summary>
     public static void Floor(ModelBuilder b, Color field, Color ground)

@@ -45,6 +45,9 @@ static class StoneScenery
             Boulders(b, x, 18f + s.Range(-1.5f, 1.5f), s);
             Ferns(b, x + 3f, 22f + s.Range(-2f, 2f), s);
         }
+        Menhir(b, -9.6f, 16f, 6f);
+        Menhir(b, 10.5f, 15.5f, -5f);
+        Menhir(b, 12f, 17.5f, 3f);
         Tusks(b, -4f, 17.5f, 10f);
         Tusks(b, 5f, 17f, -15f);
 
@@ -59,6 +62,24 @@ static class StoneScenery
             b.Spike(x, h * 0.72f, z, w * 0.28f, h * 0.28f, Snow);
         }
     }
+
+    public static void Showcase(ModelBuilder b)
+    {
+        var s = new Scatter(7);
+        SceneryModels.ShowcaseFloor(b, Grass);
+        Boulders(b, -6.2f, 3.5f, s);
+        Boulders(b, 6.5f, 4.5f, s);
+        Tusks(b, -5.6f, -1.5f, 30f);
+        Ferns(b, 6f, -1.2f, s);
+        Ferns(b, -3.8f, 5.2f, s);
+        Ferns(b, 3.9f, 5.6f, s);
+        Campfire(b, 5.2f, 1.8f);
+        Menhir(b, -7f, 0.8f, 5f);
+        Menhir(b, 0.5f, 5.6f, -8f);
+    }
+
+    static void Menhir(ModelBuilder b, float x, float z, float tilt) =>
+        b.Block(x, -0.1f, z, new Vector3(0.9f, 2.6f, 0.7f), RockDark, tilt * 6f).Transform.LocalRotation = MathX.Euler(tilt, tilt * 6f, 0f);
 
     static void Boulders(ModelBuilder b, float x, float z, Scatter s)
     {

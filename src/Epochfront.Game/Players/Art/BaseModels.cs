@@ -24,6 +24,13 @@ public static class BaseModels
         var kit = new BaseKit(root, team, TrimOf(team));
         switch (age)
         {
+            case Age.Egypt: EgyptBase.Build(kit); break;
+            case Age.Roman: RomanBase.Build(kit); break;
+            case Age.Kingdom: KingdomBase.Build(kit); break;
+            case Age.Samurai: SamuraiBase.Build(kit); break;
+            case Age.Modern: ModernBase.Build(kit); break;
+            case Age.Apocalypse: ApocalypseBase.Build(kit); break;
+            case Age.Cyber: CyberBase.Build(kit); break;
             default: StoneBase.Build(kit); break;
         }
         return root;

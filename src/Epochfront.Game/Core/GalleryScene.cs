@@ -12,15 +12,15 @@ namespace Epochfront.Core;
 /// </summary>
 public static class GalleryScene
 {
-    const float CellWidth = 17f;
+    const float CellWidth = 16.6f;
     const float CellDepth = 14f;
-    static readonly Vector3 OverviewPosition = new(0f, 27f, -33f);
+    static readonly Vector3 OverviewPosition = new(0f, 36f, -37f);
     static readonly Vector3 OverviewTarget = new(0f, 0f, 0.5f);
 
     public static void Build()
     {
         var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
-        camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 46f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
+        camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 50f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
         camObj.Transform.Position = OverviewPosition;
         camObj.Transform.LookAt(OverviewTarget);
 
@@ -51,6 +51,22 @@ public static class GalleryScene
             text.outlineWidth = 3f;
             text.GetUIRect().Stretch();
         }
+        var canvas = UIFactory.CreateCanvas("Gallery Canvas", 0, root.Transform);
+        var title = UIFactory.CreateText("Title", canvas.Transform, "The eight ages", 40f);
+        title.outlineWidth = 3f;
+        var rect = title.GetUIRect();
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(1f, 1f);
+        rect.sizeDelta = new Vector2(0f, 60f);
+        rect.anchoredPosition = new Vector2(0f, -50f);
+        var hint = UIFactory.CreateText("Hint", canvas.Transform, "1-8: look at one age    0: all ages    H: main menu", 22f);
+        hint.outlineWidth = 2f;
+        rect = hint.GetUIRect();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(1f, 0f);
+        rect.sizeDelta = new Vector2(0f, 40f);
+        rect.anchoredPosition = new Vector2(0f, 40f);
+
         root.AddComponent<GalleryCamera>(g =>
         {
             g.cells = centres;

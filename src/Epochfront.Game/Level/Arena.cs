@@ -24,6 +24,8 @@ public sealed class Arena : Component
     public Bounds arenaBounds = Bounds.FromCenterSize(Vector3.Zero, new Vector3(14f, 6f, 28f));
     /// <summary>Whether the development view outlines the halves.</summary>
     public bool drawDebugOutline = true;
+    /// <summary>The field's navigation surface; its collection layers double as the area mask of point sampling.</summary>
+    public NavSurface? surface;
     public Base? player1Base;
     public Base? player2Base;
     public List<ArenaGfx> arenas = new();
@@ -75,7 +77,17 @@ public sealed class Arena : Component
     public Vector3 GetTargetBasePosition(PlayerTeam team, Vector3 myPosition) =>
         GetBase(team)?.GetPosition(myPosition) ?? myPosition;
 
-    public void BuildNavMesh() { }
+    /// <summary>Whether the navigation mesh has a point within reach of <paramref name="point"/>'s spot on the ground (logged).</summary>
+    public bool IsPointInArena(Vector3 point)
+    {
+        int mask = surface != null ? surface.collectLayers : NavMesh.AllAreas;
+        bool found = NavMesh.SamplePosition(new Vector3(point.X, 0f, point.Z), out _, NavSampleDistance, mask);
+        Log.Info(found ? "True" : "False");
+        return found;
+    }
+
+    /// <summary>Rebakes the navigation mesh at once, from the obstacles standing now.</summary>
+    public void BuildNavMesh() => surface?.BuildNavMesh();
 
     /// <summary>Rebuilds the navigation mesh a second from now.</summary>
     public void BuildNavMeshDelay() => Invoke(nameof(BuildNavMesh), NavRebuildDelay);

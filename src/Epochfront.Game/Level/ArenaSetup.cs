@@ -17,7 +17,7 @@ public static class ArenaSetup
     /// <summary>Distance of each base's centre from the middle of the field.</summary>
     public const float BaseDistance = 11.2f;
     /// <summary>Distance of each wall from the middle of the field.</summary>
-    public const float WallDistance = 8f;
+    public const float WallDistance = 6.6f;
     static readonly Color Marking = ArtKit.Hex("#ece5d2");
     static readonly Color Underlay = ArtKit.Hex("#6d6a5a");
 
@@ -43,6 +43,15 @@ public static class ArenaSetup
         var pieces = new List<ArenaGfx>();
         foreach (var age in Ages) pieces.Add(SceneryModels.Build(age, scenery.Transform));
 
+        var surface = root.AddComponent<NavSurface>(n =>
+        {
+            n.center = Vector3.Zero;
+            n.size = new Vector2(SceneryModels.FieldHalfWidth * 2f, SceneryModels.FieldHalfLength * 2f);
+            // Walls, buildings and base parts; the area bit of the Default layer makes the mask sample this surface.
+            n.collectLayers = GameLayers.Mask(GameLayers.Default) | GameLayers.Mask(GameLayers.Units) | GameLayers.Mask(GameLayers.BaseParts);
+            n.agentRadius = 0.35f;
+        });
+
         return root.AddComponent<Arena>(a =>
         {
             a.arenaBounds = Bounds.FromCenterSize(Vector3.Zero,
@@ -52,6 +61,7 @@ public static class ArenaSetup
             a.player1Wall = w1;
             a.player2Wall = w2;
             a.arenas = pieces;
+            a.surface = surface;
         });
     }
 
@@ -61,6 +71,8 @@ public static class ArenaSetup
     static void BuildField(GameObject root)
     {
         var field = new GameObject("Field", root.Transform) { Layer = GameLayers.Ground, IsStatic = true };
+        // The ground troops are placed on and bombs burst against.
+        field.AddComponent<BoxCollider>(c => { c.center = new Vector3(0f, -0.5f, 10f); c.size = new Vector3(200f, 1f, 180f); });
         var b = new ModelBuilder(field) { CastShadows = false };
         // Under every era's ground, so no gap shows while one era's floor gives way to the next.
         b.Patch(0f, -0.08f, 10f, 200f, 180f, Underlay);

@@ -70,6 +70,45 @@ public class ArenaTests : IDisposable
     }
 
     [Fact]
+    public void TheActiveBaseIsSolidForTroopsOfTheOtherSideAndTheFieldIsGround()
+    {
+        _arena.SetAge(Age.Stone, PlayerTeam.Player1, false);
+        _arena.SetAge(Age.Stone, PlayerTeam.Player2, false);
+        _host.Frame();
+        foreach (var team in new[] { PlayerTeam.Player1, PlayerTeam.Player2 })
+        {
+            var at = _arena.GetBase(team)!.Transform.Position + new Vector3(0f, 1f, 0f);
+            var hits = Physics.OverlapSphere(at, 1f, GameLayers.Mask(GameLayers.BaseParts));
+            Assert.NotEmpty(hits);
+            Assert.All(hits, c => Assert.Equal(GameTags.Of(team), c.Tag));
+        }
+        var ray = new Ray(new Vector3(2f, 10f, -4f), -Vector3.UnitY);
+        Assert.True(Physics.Raycast(ray, out var hit, 100f, GameLayers.Mask(GameLayers.Ground)));
+        Assert.Equal(0f, hit.point.Y, 3);
+        Assert.True(_arena.IsPointInArena(new Vector3(2f, 5f, -4f)));
+
+        // Through the gate in the far wall to the far base's nearest attack point.
+        _arena.BuildNavMesh();
+        var from = new Vector3(4f, 0f, -3f);
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(from, _arena.GetTargetBasePosition(PlayerTeam.Player2, from), path));
+        Assert.Equal(NavPathStatus.Complete, path.status);
+    }
+
+    [Fact]
+    public void TheNavigationMeshIsRebuiltOnceASecondAfterAskingForIt()
+    {
+        int builds = _arena.surface!.BuildCount;
+        _arena.BuildNavMeshDelay();
+        _host.RunSeconds(0.9f);
+        Assert.Equal(builds, _arena.surface.BuildCount);
+        _host.RunSeconds(0.2f);
+        Assert.Equal(builds + 1, _arena.surface.BuildCount);
+        _host.RunSeconds(2f);
+        Assert.Equal(builds + 1, _arena.surface.BuildCount);
+    }
+
+    [Fact]
     public void EveryAgeHasItsOwnBaseModelAndScenery()
     {
         var models = new HashSet<GameObject>();

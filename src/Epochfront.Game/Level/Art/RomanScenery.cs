@@ -47,10 +47,10 @@ static class RomanScenery
         for (int i = 0; i < 9; i++)
         {
             float x = -36f + i * 9f;
-            b.Block(x, 0f, 36f, new Vector3(1.6f, 7f, 1.6f), Travertine);
-            b.Ring(new Vector3(x + 4.5f, 7f, 36f), new Vector3(8.6f, 2f, 8.6f), Travertine, new Vector3(90f, 0f, 0f));
+            b.Block(x, 0f, 36f, new Vector3(1.6f, 9.4f, 1.6f), Travertine);
+            if (i < 8) Curve(b, new Vector3(x + 4.5f, 5f, 36f), 3.7f, 0.9f, 1.5f, 7, Travertine, null);
         }
-        b.Block(0f, 8.2f, 36f, new Vector3(82f, 1.2f, 1.6f), Travertine);
+        b.Block(0f, 9.4f, 36f, new Vector3(82f, 1.0f, 1.6f), Travertine);
         for (int i = 0; i < 5; i++)
             b.Dome(new Vector3(-40f + i * 20f, 0f, 44f), new Vector3(24f, 5f, 10f), ArtKit.Shade(Hill, 0.9f + i * 0.04f));
     }
@@ -90,10 +90,24 @@ static class RomanScenery
         var root = b.Pivot("Arch", new Vector3(x, 0f, z), new Vector3(0f, yaw, 0f));
         for (int side = -1; side <= 1; side += 2)
             b.Block(side * 1.5f, 0f, 0f, new Vector3(1.1f, 3.4f, 1.1f), Travertine, 0f, root);
-        b.Ring(new Vector3(0f, 3.2f, 0f), new Vector3(3.4f, 4f, 3.4f), Travertine, new Vector3(90f, 0f, 0f), root);
-        b.Block(0f, 3.6f, 0f, new Vector3(4.1f, 1.3f, 1.15f), Travertine, 0f, root);
-        b.Block(0f, 4.9f, 0f, new Vector3(4.3f, 0.3f, 1.25f), MarbleShade, 0f, root);
-        b.Block(0f, 4.0f, -0.6f, new Vector3(2.0f, 0.5f, 0.05f), Bronze, 0f, root);
+        Curve(b, new Vector3(0f, 3.0f, 0f), 0.95f, 0.55f, 1.1f, 7, MarbleShade, root);
+        for (int side = -1; side <= 1; side += 2)
+            b.Block(side * 1.55f, 3.4f, 0f, new Vector3(1.0f, 1.1f, 1.1f), Travertine, 0f, root);
+        b.Block(0f, 4.45f, 0f, new Vector3(4.1f, 1.0f, 1.15f), Travertine, 0f, root);
+        b.Block(0f, 5.45f, 0f, new Vector3(4.3f, 0.3f, 1.25f), MarbleShade, 0f, root);
+        b.Block(0f, 4.7f, -0.6f, new Vector3(2.0f, 0.5f, 0.05f), Bronze, 0f, root);
+    }
+
+    /// <summary>A semicircular arch of wedge stones springing at <paramref name="spring"/>, in the xy plane.</summary>
+    static void Curve(ModelBuilder b, Vector3 spring, float radius, float thickness, float depth, int stones, Color color, GameObject? parent)
+    {
+        for (int i = 0; i < stones; i++)
+        {
+            float a = (i + 0.5f) / stones * MathF.PI;
+            var c = spring + new Vector3(MathF.Cos(a) * (radius + thickness * 0.5f), MathF.Sin(a) * (radius + thickness * 0.5f), 0f);
+            float len = MathF.PI * (radius + thickness) / stones + 0.05f;
+            b.Box(c, new Vector3(thickness, len, depth), color, new Vector3(0f, 0f, a * MathX.Rad2Deg), parent);
+        }
     }
 
     static void Cypress3(ModelBuilder b, float x, float z, Scatter s)

@@ -23,7 +23,8 @@ public static class SceneryModels
     {
         var holder = new GameObject(age + " Scenery", parent) { Layer = GameLayers.Scenery };
         var model = new GameObject("Gfx", holder.Transform) { Layer = GameLayers.Scenery };
-        var b = new ModelBuilder(model) { Shader = ShaderKind.Scenery };
+        // A piece hidden on one half would still drop blob shadows there, so scenery casts none.
+        var b = new ModelBuilder(model) { Shader = ShaderKind.Scenery, CastShadows = false };
         switch (age)
         {
             case Age.Egypt: EgyptScenery.Build(b); break;

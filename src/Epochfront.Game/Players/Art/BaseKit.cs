@@ -33,8 +33,7 @@ public sealed class BaseKit
     {
         var box = new GameObject("Hit Box", HitBoxes.Transform) { Layer = GameLayers.BaseParts, Tag = GameTags.Of(Team), IsStatic = true };
         box.Transform.LocalPosition = center;
-        box.Transform.LocalScale = size;
-        BaseModels.AddCollider?.Invoke(box);
+        box.AddComponent<BoxCollider>(c => c.size = size);
         return box;
     }
 

@@ -12,9 +12,6 @@ public static class BaseModels
     public static readonly Color HumanTrim = new(0.16f, 0.38f, 0.95f);
     public static readonly Color OpponentTrim = new(0.9f, 0.16f, 0.14f);
 
-    /// <summary>Puts the collider on a hit box (a unit cube scaled to the volume).</summary>
-    public static Action<GameObject>? AddCollider;
-
     public static Color TrimOf(PlayerTeam team) => team == PlayerTeam.Player1 ? HumanTrim : OpponentTrim;
 
     /// <summary>Builds <paramref name="age"/>'s model under <paramref name="parent"/>; its "Target Points" child holds the attack points.</summary>

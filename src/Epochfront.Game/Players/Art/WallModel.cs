@@ -39,8 +39,7 @@ public static class WallModel
 
             var collider = new GameObject("Wall Collider", root.Transform) { Tag = GameTags.Wall, IsStatic = true };
             collider.Transform.LocalPosition = new Vector3(mid, Height * 0.5f, 0f);
-            collider.Transform.LocalScale = new Vector3(length, Height, Thickness);
-            BaseModels.AddCollider?.Invoke(collider);
+            collider.AddComponent<BoxCollider>(c => c.size = new Vector3(length, Height, Thickness));
 
             for (int i = 0; i < 4; i++)
             {

@@ -20,6 +20,7 @@ public sealed class Player : Component, ISideBonus
     Age _currentAge;
     readonly List<Age> _agePath = new();
     readonly List<TroopCard> _hand = new();
+    readonly List<Troops.Troop> _buildings = new();
 
     public IReadOnlyList<Age> AgePath => _agePath;
     /// <summary>The cards dealt at the start of the match.</summary>
@@ -52,6 +53,13 @@ public sealed class Player : Component, ISideBonus
     }
 
     public Age GetCurrentAge() => _currentAge;
+
+    /// <summary>The side's standing buildings, in the order they were set down.</summary>
+    public IReadOnlyList<Troops.Troop> Buildings => _buildings;
+
+    public void AddBuilding(Troops.Troop building) => _buildings.Add(building);
+
+    public void RemoveBuilding(Troops.Troop building) => _buildings.Remove(building);
 
     public float GetTroopsDiscount() => AgeManager.Instance?.GetTroopsDiscount(_agePath) ?? 0f;
 

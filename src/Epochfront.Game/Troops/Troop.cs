@@ -1,0 +1,355 @@
+using System.Numerics;
+using Epochfront.AI;
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.Level;
+using Epochfront.Players;
+
+namespace Epochfront.Troops;
+
+/// <summary>
+/// What every unit a side puts down shares: its side and look, the life from held to set to dead, health and
+/// damage intake, the obstacle test while it is placed, the search for enemies around it, its registration with the
+/// side's lists, and the dissolve effects of a building changing age.
+/// </summary>
+public class Troop : Component, IDamageable
+{
+    /// <summary>Enemy searches see at most this many colliders at once.</summary>
+    public const int ResultsBufferSize = 10;
+    public const float BuildingHideDelay = 0.2f;
+    public const float TroopHideDelay = 2f;
+    public const float CorpseRemoveDelay = 1f;
+    public const float EvolveDuration = 1f;
+    const float DropDuration = 0.15f;
+    const float BarracksGrowDuration = 0.4f;
+
+    // Authored on the template.
+    public TroopType troopType;
+    public Collider? collider;
+    public Rigidbody? rigidbody;
+    public HealthBar? healthBar;
+    public AnimationManager? animation;
+    /// <summary>Layers searched for enemies: units, base parts and zombies.</summary>
+    public int enemiesLayer = DefaultEnemiesLayer;
+    /// <summary>The visual model: the unit's first child.</summary>
+    public GameObject? gfx;
+    public Feedback? landFeedback;
+    public Feedback? deathFeedbacks;
+    /// <summary>Side 1's colour of each renderer, in the order of <see cref="renderers"/>.</summary>
+    public Color[] player1 = Array.Empty<Color>();
+    /// <summary>Side 2's colour of each renderer, in the order of <see cref="renderers"/>.</summary>
+    public Color[] player2 = Array.Empty<Color>();
+    public Material? canBePlacedMaterial;
+    public Material? cantBePlacedMaterial;
+    public List<MeshRenderer> renderers = new();
+
+    protected float _health;
+    protected PlayerTeam _team;
+    protected TroopState _troopState;
+    readonly List<GameObject> _obstacles = new();
+    readonly Collider[] _results = new Collider[ResultsBufferSize];
+    Action? _onTroopSet;
+    Action? _onDeath;
+
+    Material[]? _ownMaterials;
+    Vector3 _gfxRestScale = Vector3.One;
+    double _hideAt = -1;
+    // Frame lengths summed in floats fall a hair short of round delays.
+    const double TimeEpsilon = 1e-5;
+
+    public static int DefaultEnemiesLayer =>
+        GameLayers.Mask(GameLayers.Units) | GameLayers.Mask(GameLayers.BaseParts) | GameLayers.Mask(GameLayers.Zombies);
+
+    // ------------------------------------------------------------ accessors
+
+    public PlayerTeam GetTroopTeam() => _team;
+    public Rigidbody? GetTroopRigidbody() => rigidbody;
+    public TroopType GetTroopType() => troopType;
+    public TroopState GetTroopState() => _troopState;
+    public AnimationManager? GetAnimation() => animation;
+    public float GetHealth() => _health;
+    public Collider? GetCollider() => collider;
+    public IReadOnlyList<GameObject> Obstacles => _obstacles;
+    public bool IsDead => _troopState == TroopState.Death;
+
+    public void SetColliderNadRigidbody(Rigidbody? rb, Collider? c)
+    {
+        rigidbody = rb;
+        collider = c;
+    }
+
+    /// <summary>Records the owning side; every creator does it before <see cref="Held"/> so the stats are that side's.</summary>
+    public void SetTeam(PlayerTeam team) => _team = team;
+
+    /// <summary>Death is final: a dead unit keeps its state.</summary>
+    public void SetTroopState(TroopState state)
+    {
+        if (_troopState == TroopState.Death) return;
+        _troopState = state;
+    }
+
+    public bool CanMove() => _troopState != TroopState.Death && _troopState != TroopState.Attacking;
+    public bool IsEnemyInRange() => _troopState == TroopState.Attacking;
+    public bool CanAttack() => _troopState is TroopState.Moving or TroopState.GoToEnemy;
+
+    public bool IsBuilding() => troopType is TroopType.Barracks or TroopType.GoldMine or TroopType.LegendaryBarracks
+        or TroopType.Prison or TroopType.Trebuchet;
+
+    public void SetEvent(Action onTroopSet) => _onTroopSet += onTroopSet;
+    public void SetDeathEvent(Action onDeath) => _onDeath += onDeath;
+
+    // ------------------------------------------------------------ life cycle
+
+    protected override void Awake()
+    {
+        // Every renderer keeps its own material instance for its side's look; the placement tints replace it while held.
+        _ownMaterials = new Material[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++) _ownMaterials[i] = renderers[i].Material;
+    }
+
+    /// <summary>Called once on a fresh unit before <see cref="Set"/>: buildings register when set down, then the card's stats apply.</summary>
+    public void Held(TroopCard card)
+    {
+        if (IsBuilding())
+        {
+            SetEvent(RegisterBuilding);
+            SetBuilding();
+        }
+        SetTroopStates(card);
+    }
+
+    void RegisterBuilding()
+    {
+        Arena.Instance?.BuildNavMesh();
+        if (_team == PlayerTeam.Player2) Bot.Instance?.AddBuilding(this);
+        else Player.Instance?.AddBuilding(this);
+    }
+
+    public virtual void SetTroopStates(TroopCard card) => _health = card.GetHealth(_team);
+
+    /// <summary>Used in place of <see cref="Held"/> for the units a barracks makes.</summary>
+    public virtual void SetTroopHealthAndDamage(float troopHeath, float troopDamage) => _health = troopHeath;
+
+    public virtual void SetBuilding() { }
+
+    /// <summary>While the human drags the unit: true when the spot is valid and nothing static is in the way; tints the model.</summary>
+    public bool CanBePlaced(bool canBePlaced)
+    {
+        bool result = canBePlaced && _obstacles.Count == 0;
+        var tint = result ? canBePlacedMaterial : cantBePlacedMaterial;
+        if (tint != null)
+            for (int i = 0; i < renderers.Count; i++) renderers[i].Material = tint;
+        return result;
+    }
+
+    /// <summary>Puts the unit down for <paramref name="team"/>; <paramref name="isBarracks"/> for units a barracks makes.</summary>
+    public void Set(PlayerTeam team, bool isBarracks)
+    {
+        animation?.Placed();
+        landFeedback?.Play(Transform);
+
+        if (collider != null) collider.isTrigger = false;
+        if (rigidbody != null) rigidbody.constraints = RigidbodyConstraints.FreezeAll;
+
+        _team = team;
+        if (team == PlayerTeam.Player1) Bot.Instance?.SetNewEnemyTroop(this);
+
+        ApplySideLook(team);
+        Tag = GameTags.Of(team);
+
+        _troopState = TroopState.Moving;
+        if (gfx != null) _gfxRestScale = gfx.Transform.LocalScale;
+        healthBar?.SetHealthBar(_health, team == PlayerTeam.Player1);
+
+        _onTroopSet?.Invoke();
+
+        if (isBarracks)
+        {
+            Transform.LocalScale = Vector3.Zero;
+            Transform.TweenScale(Vector3.One, BarracksGrowDuration).SetEase(Ease.OutBack);
+        }
+        else if (gfx != null)
+        {
+            var t = gfx.Transform;
+            t.LocalScale = new Vector3(0.1f, 4f, 0.1f);
+            t.TweenScale(_gfxRestScale, DropDuration);
+            t.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            t.TweenLocalPosition(Vector3.Zero, DropDuration);
+        }
+    }
+
+    void ApplySideLook(PlayerTeam team)
+    {
+        var colours = team == PlayerTeam.Player2 ? player2 : player1;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var own = _ownMaterials != null && i < _ownMaterials.Length ? _ownMaterials[i] : renderers[i].Material;
+            if (i < colours.Length) own.Color = colours[i];
+            renderers[i].Material = own;
+        }
+    }
+
+    public virtual void TakeDamage(float damage)
+    {
+        if (_troopState == TroopState.Death) return;
+        _health -= damage;
+        healthBar?.TakeDamage(damage);
+        if (_health <= 0f) Death();
+    }
+
+    public void Death()
+    {
+        if (_troopState == TroopState.Death) return;
+        animation?.Death();
+        _onDeath?.Invoke();
+        deathFeedbacks?.Play(Transform);
+
+        if (_team == PlayerTeam.Player1) Bot.Instance?.RemoveEnemyTroop(this);
+        if (IsBuilding())
+        {
+            if (_team == PlayerTeam.Player2) Bot.Instance?.RemoveBuilding(this);
+            else Player.Instance?.RemoveBuilding(this);
+        }
+
+        if (healthBar != null) Destroy(healthBar.GameObject);
+        if (collider != null) collider.Enabled = false;
+        _troopState = TroopState.Death;
+        if (rigidbody != null) rigidbody.isKinematic = true;
+
+        // A timer rather than a timed call: deaths come in crowds and must not allocate.
+        _hideAt = Time.TimeAsDouble + (IsBuilding() ? BuildingHideDelay : TroopHideDelay);
+    }
+
+    /// <summary>The corpse's timer, then the kind's own per-frame work (<see cref="UnitUpdate"/>).</summary>
+    protected sealed override void Update()
+    {
+        if (_hideAt >= 0 && Time.TimeAsDouble >= _hideAt - TimeEpsilon)
+        {
+            _hideAt = -1;
+            HideBody();
+        }
+        UnitUpdate();
+    }
+
+    /// <summary>Per-frame work of a kind of unit; runs every frame of its life, dead or not.</summary>
+    protected virtual void UnitUpdate() { }
+
+    /// <summary>The corpse, its collider off, sinks through the floor and goes a second later.</summary>
+    public void HideBody()
+    {
+        if (rigidbody != null)
+        {
+            rigidbody.isKinematic = false;
+            rigidbody.constraints = RigidbodyConstraints.FreezeRotation;
+        }
+        Destroy(GameObject, CorpseRemoveDelay);
+        Arena.Instance?.BuildNavMeshDelay();
+    }
+
+    // ------------------------------------------------------------ obstacles
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!IsObstacle(other)) return;
+        _obstacles.Add(other.GameObject);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!IsObstacle(other)) return;
+        _obstacles.Remove(other.GameObject);
+    }
+
+    static bool IsObstacle(Collider other)
+    {
+        int layer = other.GameObject.Layer;
+        return (layer == GameLayers.Units || layer == GameLayers.BaseParts) && other.GameObject.IsStatic;
+    }
+
+    // ------------------------------------------------------------ enemies
+
+    /// <summary>True as soon as one collider within <paramref name="range"/> belongs to an enemy.</summary>
+    public bool IsEnemiesInRange(float range)
+    {
+        int n = Physics.OverlapSphereNonAlloc(Transform.Position, range, _results, enemiesLayer);
+        for (int i = 0; i < n; i++)
+            if (EnemyRules.IsEnemy(_results[i], _team)) return true;
+        return false;
+    }
+
+    /// <summary>The nearest enemy within <paramref name="range"/> by its position; of equally near ones, the first reported.</summary>
+    public Transform? GetClosestEnemy(float range)
+    {
+        var me = Transform.Position;
+        int n = Physics.OverlapSphereNonAlloc(me, range, _results, enemiesLayer);
+        Transform? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _results[i];
+            if (!EnemyRules.IsEnemy(c, _team)) continue;
+            float d = Vector3.Distance(c.Transform.Position, me);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = c.Transform;
+            }
+        }
+        return best;
+    }
+
+    // ------------------------------------------------------------ age change
+
+    /// <summary>The old building's exit on an age change: it dissolves away and is removed, its bar never shows again.</summary>
+    public void Evolve()
+    {
+        bool removing = false;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var m = renderers[i].Material;
+            m.Shader = ShaderKind.Dissolve;
+            m.SetFloat(Base.ReverseProperty, 0f);
+            m.SetFloat(Base.HeightProperty, 0f);
+            renderers[i].TweenFloat(Base.HeightProperty, Base.EffectHeight, EvolveDuration).SetEase(Ease.Linear)
+                .OnComplete(() =>
+                {
+                    if (removing) return;
+                    removing = true;
+                    Destroy(GameObject);
+                });
+        }
+        if (renderers.Count == 0) Destroy(GameObject, EvolveDuration);
+        healthBar?.PermanentHide();
+    }
+
+    /// <summary>The new building's entrance after <see cref="Set"/>: it builds up and takes over the old one's health.</summary>
+    public void BuildingSpawn(float healthLeft)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var m = renderers[i].Material;
+            m.Shader = ShaderKind.Dissolve;
+            m.SetFloat(Base.ReverseProperty, 1f);
+            float start = m.GetFloat(Base.HeightProperty);
+            m.SetFloat(Base.HeightProperty, start);
+            renderers[i].TweenFloat(Base.HeightProperty, Base.EffectHeight, EvolveDuration).SetEase(Ease.Linear);
+        }
+        _health = healthLeft;
+        healthBar?.SetHealth(healthLeft);
+    }
+
+    /// <summary>Authoring aid: fills the references from the hierarchy, puts the unit on the units' layer and sets the searched layers.</summary>
+    public void AssignComponents()
+    {
+        renderers.Clear();
+        GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        gfx = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        animation = GetComponentInChildren<AnimationManager>(includeInactive: true);
+        healthBar = GetComponentInChildren<HealthBar>(includeInactive: true);
+        collider = GetComponent<Collider>();
+        rigidbody = GetComponent<Rigidbody>();
+        GameObject.Layer = GameLayers.Units;
+        enemiesLayer = DefaultEnemiesLayer;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Epochfront.AI;
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.Players;
+
+namespace Epochfront.Troops;
+
+/// <summary>
+/// A mobile troop's mind: every frame it marches on the enemy base, closes in on an enemy it detects, or stands and
+/// strikes one within reach on the attack cycle. Its kinds differ only in what one strike does (<see cref="Attack"/>).
+/// </summary>
+public abstract class TroopAI : Troop
+{
+    /// <summary>Factor of the frame time by which a fighting unit turns toward its enemy.</summary>
+    const float TurnRate = 6f;
+    const double TimeEpsilon = 1e-5;
+
+    public Movement? movement;
+    public Feedback? attackFeedbacks;
+    /// <summary>Attack reach in world units.</summary>
+    public float range = 0.8f;
+    /// <summary>Distance at which the unit turns toward an enemy.</summary>
+    public float detectRange = 3f;
+    /// <summary>Seconds from one strike's start to the next.</summary>
+    public float attackSpeed = 1f;
+    /// <summary>Seconds from the start of the attack animation to the hit.</summary>
+    public float animationSpeed = 0.2f;
+
+    protected int _damage;
+    protected int _xp;
+
+    // The attack cycle runs as a timed sequence on the unit itself, so crowds of fights allocate nothing.
+    enum Cycle { None, WindUp, Rest }
+    Cycle _cycle;
+    double _resumeAt;
+    int _cycleFrame;
+
+    public int GetDamage() => _damage;
+    public int GetXp() => _xp;
+    public bool IsAttackCycleRunning => _cycle != Cycle.None;
+
+    public override void SetTroopStates(TroopCard card)
+    {
+        ApplyTuning(card);
+        _damage = card.GetDamage(_team);
+        _xp = card.GetXpEarning(OwnAge());
+        SetDeathEvent(PayXp);
+        base.SetTroopStates(card);
+    }
+
+    /// <summary>Barracks units: damage and health as given, and no XP for anybody when they fall.</summary>
+    public override void SetTroopHealthAndDamage(float troopHeath, float troopDamage)
+    {
+        _damage = (int)troopDamage;
+        base.SetTroopHealthAndDamage(troopHeath, troopDamage);
+    }
+
+    /// <summary>Takes the kind's reach, detection, pace and speed from its card where the card sets them.</summary>
+    public virtual void ApplyTuning(TroopCard card)
+    {
+        if (card.range > 0f) range = card.range;
+        if (card.detectRange > 0f) detectRange = card.detectRange;
+        if (card.attackSpeed > 0f) attackSpeed = card.attackSpeed;
+        if (card.moveSpeed > 0f && movement != null) movement.SetSpeed(card.moveSpeed);
+    }
+
+    Age OwnAge() => _team == PlayerTeam.Player2
+        ? Bot.Instance?.GetAge() ?? Age.Stone
+        : Player.Instance?.GetCurrentAge() ?? Age.Stone;
+
+    void PayXp()
+    {
+        if (_team == PlayerTeam.Player2) InGameCurrency.Instance?.AddXp(_xp);
+        else Bot.Instance?.AddXp(_xp);
+    }
+
+    public Transform? GetClosestEnemy() => GetClosestEnemy(range);
+
+    /// <summary>One strike; every kind plays the strike feedback first.</summary>
+    public virtual void Attack() => attackFeedbacks?.Play(Transform);
+
+    protected override void UnitUpdate()
+    {
+        if (_troopState is TroopState.Idle or TroopState.Death) return;
+        if (IsEnemyInRange()) LookAtEnemy();
+        if (CanMove()) MovementDecision();
+        else movement?.Freeze();
+        if (CanAttack()) AttackDecision();
+        AdvanceCycle();
+    }
+
+    void MovementDecision()
+    {
+        var enemy = GetClosestEnemy(detectRange);
+        if (enemy == null)
+        {
+            SetTroopState(TroopState.Moving);
+            return;
+        }
+        animation?.Move(true);
+        SetTroopState(TroopState.GoToEnemy);
+        movement?.GoToTarget(enemy.Position);
+    }
+
+    void AttackDecision()
+    {
+        if (!IsEnemiesInRange(range)) return;
+        SetTroopState(TroopState.Attacking);
+        StartCycle();
+    }
+
+    void LookAtEnemy()
+    {
+        var enemy = GetClosestEnemy(range);
+        if (enemy == null) return;
+        // Level, so a unit striking a tall base part does not lean back.
+        var dir = MathX.Flat(enemy.Position - Transform.Position);
+        if (dir.LengthSquared() < 1e-8f) return;
+        var look = MathX.LookRotation(dir, Vector3.UnitY);
+        float t = MathX.Clamp01(Time.deltaTime * TurnRate);
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, look, t);
+    }
+
+    // ------------------------------------------------------------ the attack cycle
+
+    void StartCycle()
+    {
+        animation?.Move(false);
+        movement?.Freeze();
+        _cycleFrame = Time.frameCount;
+        Check();
+    }
+
+    /// <summary>Resumes the cycle once its wait is over, never in the frame it waited from.</summary>
+    void AdvanceCycle()
+    {
+        if (_cycle == Cycle.None || _cycleFrame == Time.frameCount) return;
+        if (Time.TimeAsDouble < _resumeAt - TimeEpsilon) return;
+        _cycleFrame = Time.frameCount;
+        if (_cycle == Cycle.WindUp)
+        {
+            if (!IsDead && IsEnemiesInRange(range)) Attack();
+            Wait(Cycle.Rest, attackSpeed - animationSpeed);
+        }
+        else Check();
+    }
+
+    /// <summary>Ends the cycle when nobody is in reach, or starts the next strike's animation.</summary>
+    void Check()
+    {
+        if (IsDead || !IsEnemiesInRange(range))
+        {
+            _cycle = Cycle.None;
+            SetTroopState(TroopState.Moving);
+            return;
+        }
+        animation?.Attack();
+        Wait(Cycle.WindUp, animationSpeed);
+    }
+
+    void Wait(Cycle next, float seconds)
+    {
+        _cycle = next;
+        _resumeAt = Time.TimeAsDouble + seconds;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.Troops;
+
+/// <summary>The sounds and bursts of the units' moments: landing, striking, shooting, dying and the bomb's blast.</summary>
+public static class TroopFeedbacks
+{
+    public static readonly Feedback Land = new Feedback("Land")
+        .Sound(SoundNames.CardPlace, volume: 0.6f, pitchJitter: 0.08f)
+        .Burst(new ParticleBurst(new Color(0.62f, 0.55f, 0.42f, 0.8f), 10, 1.6f, 0.45f, 0.16f, 1f, 80f)
+            .WithDirection(Vector3.UnitY).WithRadius(0.3f).WithEndSize(0.3f));
+
+    public static readonly Feedback Death = new Feedback("Death")
+        .Burst(new ParticleBurst(new Color(0.5f, 0.48f, 0.45f, 0.8f), 12, 1.8f, 0.6f, 0.18f, 0.5f, 180f)
+            .WithRadius(0.3f).WithEndSize(0.35f), new Vector3(0f, 0.6f, 0f));
+
+    public static readonly Feedback Shot = new Feedback("Shot").Sound(SoundNames.ArrowWhoosh, volume: 0.45f, pitchJitter: 0.1f);
+
+    public static readonly Feedback Explosion = new Feedback("Explosion")
+        .Sound(SoundNames.BombExplosion, volume: 0.8f, pitchJitter: 0.08f)
+        .Burst(new ParticleBurst(new Color(1f, 0.78f, 0.3f, 1f), 26, 5f, 0.4f, 0.28f, 2f, 180f)
+            .WithEndColor(new Color(1f, 0.3f, 0.05f, 0f)).WithEndSize(0.05f).Additive())
+        .Burst(new ParticleBurst(new Color(0.35f, 0.33f, 0.3f, 0.85f), 18, 2.2f, 1.1f, 0.35f, -0.6f, 180f)
+            .WithRadius(0.4f).WithEndSize(0.8f).WithEndColor(new Color(0.35f, 0.33f, 0.3f, 0f)))
+        .Shake(0.12f, 0.25f);
+
+    static readonly Feedback Blade = new Feedback("Blade").Sound(SoundNames.SwordHit, volume: 0.5f, pitchJitter: 0.1f);
+    static readonly Feedback Club = new Feedback("Club").Sound(SoundNames.ClubHit, volume: 0.5f, pitchJitter: 0.1f);
+
+    /// <summary>The strike of a kind: a blow for the fighters; the shooters' sounds come with their projectiles.</summary>
+    public static Feedback? Attack(TroopType kind) => kind switch
+    {
+        TroopType.Melee => Club,
+        TroopType.Rider => Blade,
+        _ => null,
+    };
+}

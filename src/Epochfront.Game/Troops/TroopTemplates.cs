@@ -1,0 +1,171 @@
+using System.Numerics;
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Core.Content;
+using Epochfront.Engine;
+
+namespace Epochfront.Troops;
+
+/// <summary>
+/// The templates of the four mobile kinds in every age: the age's model with the unit's collider on the units'
+/// layer, a kinematic body, a navigation agent, the kind's mind, its arrow or bomb, and a health bar on a world
+/// canvas. They are registered under the names the troop cards use ("Melee/Stone"), with card pictures drawn from them.
+/// </summary>
+public static class TroopTemplates
+{
+    public static readonly TroopType[] MobileKinds = { TroopType.Melee, TroopType.Range, TroopType.Bomber, TroopType.Rider };
+    public static readonly Age[] Ages = { Age.Stone, Age.Egypt, Age.Roman, Age.Kingdom, Age.Samurai, Age.Modern, Age.Apocalypse, Age.Cyber };
+
+    public const string HealthBarAnchorName = "HealthBarAnchor";
+    public const string MuzzleName = "Muzzle";
+    public const string HandName = "Hand";
+    public const string MountName = "Mount";
+
+    /// <summary>Pixels of the bar on its world canvas (1 px = 1 cm).</summary>
+    static readonly Vector2 BarSize = new(90f, 11f);
+    static readonly Color BarBack = new(0.08f, 0.08f, 0.08f, 0.85f);
+
+    static readonly Material CanBePlaced = new(new Color(0.35f, 1f, 0.45f, 0.75f), ShaderKind.Unlit) { Transparent = true };
+    static readonly Material CantBePlaced = new(new Color(1f, 0.3f, 0.3f, 0.75f), ShaderKind.Unlit) { Transparent = true };
+
+    static readonly Dictionary<(TroopType, Age), Color[]> _sideTwoColours = new();
+    static bool _registered;
+
+    /// <summary>Registers every kind in every age once; later calls do nothing.</summary>
+    public static void RegisterAll()
+    {
+        if (_registered) return;
+        _registered = true;
+        foreach (var kind in MobileKinds)
+            foreach (var age in Ages)
+                TemplateRegistry.RegisterTroop(kind, age, Create(kind, age));
+    }
+
+    public static ObjectTemplate Create(TroopType kind, Age age) =>
+        new(TemplateRegistry.TroopName(kind, age), () => Build(kind, age));
+
+    /// <summary>Builds one unit of <paramref name="kind"/> in <paramref name="age"/>, held and unset, facing +z.</summary>
+    public static GameObject Build(TroopType kind, Age age)
+    {
+        bool mounted = kind == TroopType.Rider;
+        var root = new GameObject(TemplateRegistry.TroopName(kind, age)) { Layer = GameLayers.Units };
+        var model = BuildModel(kind, age, PlayerTeam.Player1);
+        model.Transform.SetParent(root.Transform, false);
+
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers, includeInactive: true);
+        var sideOne = new Color[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++) sideOne[i] = renderers[i].Material.Color;
+        var sideTwo = SideTwoColours(kind, age, sideOne);
+
+        var anchor = model.Transform.Find(HealthBarAnchorName);
+        var barPosition = anchor != null ? root.Transform.InverseTransformPoint(anchor.Position) : new Vector3(0f, mounted ? 2.2f : 1.6f, 0f);
+        var healthBar = BuildHealthBar(root.Transform, barPosition);
+
+        float radius = mounted ? 0.5f : 0.32f, height = mounted ? 2f : 1.5f;
+        var collider = root.AddComponent<CapsuleCollider>(c =>
+        {
+            c.radius = radius;
+            c.height = height;
+            c.center = new Vector3(0f, height * 0.5f, 0f);
+            c.isTrigger = true;
+        });
+        var body = root.AddComponent<Rigidbody>(rb => rb.isKinematic = true);
+        var agent = root.AddComponent<NavMeshAgent>(a =>
+        {
+            a.radius = radius;
+            a.acceleration = 12f;
+        });
+
+        var card = CardOf(kind);
+        TroopAI ai = kind switch
+        {
+            TroopType.Range => root.AddComponent<Range>(r =>
+            {
+                r.bullet = ProjectileTemplates.Arrow(age);
+                r.shootPoint = model.Transform.Find(MuzzleName) ?? model.Transform.Find(HandName);
+            }),
+            TroopType.Bomber => root.AddComponent<Bomber>(b =>
+            {
+                b.bomb = ProjectileTemplates.Bomb(age);
+                b.bombPoint = model.Transform.Find(HandName) ?? model.Transform.Find(MuzzleName);
+            }),
+            _ => root.AddComponent<Melee>(),
+        };
+        ai.troopType = kind;
+        ai.gfx = model;
+        ai.renderers = renderers;
+        ai.player1 = sideOne;
+        ai.player2 = sideTwo;
+        ai.canBePlacedMaterial = CanBePlaced;
+        ai.cantBePlacedMaterial = CantBePlaced;
+        ai.collider = collider;
+        ai.rigidbody = body;
+        ai.healthBar = healthBar;
+        ai.enemiesLayer = Troop.DefaultEnemiesLayer;
+        ai.attackFeedbacks = TroopFeedbacks.Attack(kind);
+        ai.landFeedback = TroopFeedbacks.Land;
+        ai.deathFeedbacks = TroopFeedbacks.Death;
+
+        var movement = root.AddComponent<Movement>(m =>
+        {
+            m.troop = ai;
+            m.agent = agent;
+        });
+        ai.movement = movement;
+
+        var animation = model.GetComponent<AnimationManager>() ?? model.AddComponent<AnimationManager>();
+        animation.animator ??= model.GetComponent<Animator>();
+        var mount = model.GetComponentInChildren<Rider>(includeInactive: true);
+        if (mount != null) animation.horseAnimation ??= mount.mount;
+        ai.animation = animation;
+
+        if (card != null) ai.ApplyTuning(card);
+        return root;
+    }
+
+    static TroopCard? CardOf(TroopType kind)
+    {
+        try { return GameContent.Current.GetCard(kind); }
+        catch (ContentException) { return null; }
+    }
+
+    /// <summary>Side 2's look: the model built for side 2 has the same parts in the same order, only the trim differs.</summary>
+    static Color[] SideTwoColours(TroopType kind, Age age, Color[] sideOne)
+    {
+        lock (_sideTwoColours)
+        {
+            if (_sideTwoColours.TryGetValue((kind, age), out var cached) && cached.Length == sideOne.Length) return cached;
+        }
+        var probe = BuildModel(kind, age, PlayerTeam.Player2);
+        var renderers = new List<MeshRenderer>();
+        probe.GetComponentsInChildren(renderers, includeInactive: true);
+        var colours = new Color[sideOne.Length];
+        for (int i = 0; i < colours.Length; i++) colours[i] = i < renderers.Count ? renderers[i].Material.Color : sideOne[i];
+        GameObject.DestroyImmediate(probe);
+        lock (_sideTwoColours) _sideTwoColours[(kind, age)] = colours;
+        return colours;
+    }
+
+    static HealthBar BuildHealthBar(Transform parent, Vector3 localPosition)
+    {
+        var canvas = UIFactory.CreateWorldCanvas("HealthBar", parent, BarSize);
+        canvas.Transform.LocalPosition = localPosition;
+        var slider = UIFactory.CreateSlider("Bar", canvas.Transform, BarSize, BarBack, HealthBar.PlayerColor);
+        slider.GetUIRect().Stretch();
+        slider.interactable = false;
+        var back = slider.GetComponent<Image>()!;
+        var fill = slider.fillImage!;
+        back.raycastTarget = false;
+        fill.raycastTarget = false;
+        canvas.GameObject.AddComponent<LookAtCamera>();
+        return canvas.GameObject.AddComponent<HealthBar>(h =>
+        {
+            h.healthBar = slider;
+            h.images = new List<Image> { back, fill };
+            h.fillImage = fill;
+        });
+    }
+
+    static GameObject BuildModel(TroopType kind, Age age, PlayerTeam team) => StandInModels.Build(kind, age, team);
+}

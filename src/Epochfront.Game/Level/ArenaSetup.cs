@@ -19,7 +19,6 @@ public static class ArenaSetup
     /// <summary>Distance of each wall from the middle of the field.</summary>
     public const float WallDistance = 6.6f;
     static readonly Color Marking = ArtKit.Hex("#ece5d2");
-    static readonly Color Underlay = ArtKit.Hex("#6d6a5a");
 
     public static Arena Build(BattleContext ctx)
     {
@@ -74,8 +73,6 @@ public static class ArenaSetup
         // The ground troops are placed on and bombs burst against.
         field.AddComponent<BoxCollider>(c => { c.center = new Vector3(0f, -0.5f, 10f); c.size = new Vector3(200f, 1f, 180f); });
         var b = new ModelBuilder(field) { CastShadows = false };
-        // Under every era's ground, so no gap shows while one era's floor gives way to the next.
-        b.Patch(0f, -0.08f, 10f, 200f, 180f, Underlay);
         float hw = SceneryModels.FieldHalfWidth, hl = SceneryModels.FieldHalfLength;
         const float line = 0.16f, y = 0.015f;
         b.Patch(-hw, y, 0f, line, hl * 2f, Marking);

@@ -63,7 +63,12 @@ public static class SceneryModels
     /// <summary>The era's floor on the field and the ground around it.</summary>
     public static void Floor(ModelBuilder b, Color field, Color ground)
     {
-        b.Patch(0f, -0.02f, 10f, 160f, 140f, ground);
+        // The ground goes round the field rather than under it: every layer of floor costs a screenful of shading.
+        const float minX = -80f, maxX = 80f, minZ = -60f, maxZ = 80f;
+        b.Patch((minX - FieldHalfWidth) * 0.5f, -0.02f, (minZ + maxZ) * 0.5f, -FieldHalfWidth - minX, maxZ - minZ, ground);
+        b.Patch((maxX + FieldHalfWidth) * 0.5f, -0.02f, (minZ + maxZ) * 0.5f, maxX - FieldHalfWidth, maxZ - minZ, ground);
+        b.Patch(0f, -0.02f, (minZ - FieldHalfLength) * 0.5f, FieldHalfWidth * 2f, -FieldHalfLength - minZ, ground);
+        b.Patch(0f, -0.02f, (maxZ + FieldHalfLength) * 0.5f, FieldHalfWidth * 2f, maxZ - FieldHalfLength, ground);
         b.Patch(0f, 0.005f, 0f, FieldHalfWidth * 2f, FieldHalfLength * 2f, field);
     }
 

@@ -228,7 +228,9 @@ internal sealed class SpatialGrid
     /// <summary>How far along a ray it stays over the grid, so an endless ray still has an end.</summary>
     public float ExitDistance(Vector3 origin, Vector3 dir)
     {
-        if (_loose.Count > 0 || _cols == 0) return _cols == 0 ? 0f : float.PositiveInfinity;
+        // Loose colliders lie anywhere, so a ray must run on to them even when no grid exists yet.
+        if (_loose.Count > 0) return float.PositiveInfinity;
+        if (_cols == 0) return 0f;
         float t = float.PositiveInfinity;
         float minX = _originX * CellSize, maxX = (_originX + _cols) * CellSize;
         float minZ = _originZ * CellSize, maxZ = (_originZ + _rows) * CellSize;

@@ -50,6 +50,7 @@ public sealed class Player : Component, ISideBonus
         {
             if (selectedCards[i].IsSelected()) _hand.Add(selectedCards[i]);
         }
+        UI.CardsPanel.Instance?.SetUpCards(_hand);
     }
 
     public Age GetCurrentAge() => _currentAge;
@@ -70,6 +71,7 @@ public sealed class Player : Component, ISideBonus
     {
         _currentAge = age;
         _agePath.Add(age);
+        UI.CardsPanel.Instance?.UpdateCards();
         Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, true);
     }
 

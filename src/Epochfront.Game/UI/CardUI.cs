@@ -1,0 +1,209 @@
+using System.Collections;
+using System.Numerics;
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.Level;
+using Epochfront.Players;
+using Epochfront.Troops;
+
+namespace Epochfront.UI;
+
+/// <summary>
+/// One card of the hand: the unit's picture and price. Pressed and dragged up, it shrinks while the unit grows under
+/// the pointer on the field; released high enough over a free spot of the near half, it buys and places the unit.
+/// </summary>
+public sealed class CardUI : Component
+{
+    public const float SlideBackTime = 0.2f;
+    /// <summary>The card must be lifted more than this share of the screen height to place.</summary>
+    public const float LiftShare = 1f / 18f;
+    /// <summary>Ring radius for units without an attack reach (the footprint of a building).</summary>
+    public const float FootprintReach = 1.4f;
+    const float MinReach = 1f;
+
+    public static readonly Color Affordable = new(1f, 1f, 1f, 1f);
+    public static readonly Color TooExpensive = new(1f, 0f, 0f, 1f);
+
+    public Image? towerImage;
+    public Text? costText;
+    /// <summary>Shown in place of a missing picture, with the card's name in <see cref="placeholderName"/>.</summary>
+    public GameObject? placeholder;
+    public Text? placeholderName;
+    public Feedback? pickUpFeedback;
+    public Feedback? placeFeedback;
+    /// <summary>Played when a press or release is refused (too few coins, or no unit for this age).</summary>
+    public Feedback? refuseFeedback;
+
+    TroopCard? _cardObject;
+    Transform? _towersParent;
+    int _groundLayer = GameLayers.Mask(GameLayers.Ground);
+    int _cost;
+    Routine? _drag;
+    Troop? _held;
+    Vector2 _restPosition;
+    bool _hasRest;
+
+    public TroopCard? Card => _cardObject;
+    public int Cost => _cost;
+    public bool IsDragging => _drag is { IsRunning: true };
+    /// <summary>The unit under the pointer while dragging.</summary>
+    public Troop? HeldTroop => _held;
+
+    public void SetTower(int groundLayer, Transform? parent, Sprite? sprite)
+    {
+        _groundLayer = groundLayer;
+        _towersParent = parent;
+        if (towerImage != null)
+        {
+            towerImage.sprite = sprite;
+            towerImage.GameObject.SetActive(sprite != null);
+        }
+        // A card without a picture for this age still reads as that card.
+        placeholder?.SetActive(sprite == null);
+        if (placeholderName != null) placeholderName.text = DisplayName(_cardObject);
+    }
+
+    public void SetCard(TroopCard card, int cost)
+    {
+        _cardObject = card;
+        if (costText != null)
+        {
+            costText.text = cost.ToShortString();
+            costText.color = InGameCurrency.Instance?.IsCoinEnough(cost) == true ? Affordable : TooExpensive;
+        }
+        // One more listener per call, never removed: the newest, with the newest price, runs last and decides.
+        InGameCurrency.Instance?.SetCoinChangeEvent(balance =>
+        {
+            if (costText != null) costText.color = balance < cost ? TooExpensive : Affordable;
+        });
+        _cost = cost;
+    }
+
+    /// <summary>The card's press: starts the drag when the match is in play and the card is affordable.</summary>
+    public void MouseDown()
+    {
+        if (GameManager.State != GameState.Play || IsDragging || _cardObject == null) return;
+        if (InGameCurrency.Instance?.IsCoinEnough(_cost) != true)
+        {
+            refuseFeedback?.Play(Transform.Position);
+            return;
+        }
+        var age = Player.Instance?.GetCurrentAge() ?? Age.Stone;
+        var template = _cardObject.GetTroop(age);
+        if (template == null)
+        {
+            refuseFeedback?.Play(Transform.Position);
+            return;
+        }
+        _drag = StartRoutine(Drag(template));
+    }
+
+    /// <summary>Whether the pointer points at a floor spot on the human's half.</summary>
+    public bool CanBePlaced() => FloorUnderPointer(out var point) && Arena.Instance?.IsPointAvailable(point) == true;
+
+    bool FloorUnderPointer(out Vector3 point)
+    {
+        point = default;
+        var cam = GameManager.Camera;
+        if (cam == null || !cam.IsAlive) return false;
+        if (!Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out var hit, float.PositiveInfinity, _groundLayer)) return false;
+        point = hit.point;
+        return true;
+    }
+
+    /// <summary>Where the card rests in the row (canvas pixels); set by the panel as it lays the row out.</summary>
+    public void SetRestPosition(Vector2 position)
+    {
+        _restPosition = position;
+        _hasRest = true;
+        GameObject.KillTweens();
+        this.GetUIRect().anchoredPosition = position;
+        Transform.LocalScale = Vector3.One;
+    }
+
+    IEnumerator Drag(ObjectTemplate template)
+    {
+        var rect = this.GetUIRect();
+        // A card still sliding home is taken from its rest, so the lift is always measured from there.
+        if (!_hasRest) SetRestPosition(rect.anchoredPosition);
+        else SetRestPosition(_restPosition);
+        var offset = rect.screenPosition - Input.mousePosition;
+        float y = UpHeight(rect.screenPosition.Y);
+        float maxY = y + Screen.height * LiftShare;
+        var startPos = rect.anchoredPosition;
+        var card = _cardObject!;
+
+        var unitObject = GameObject.Instantiate(template, _towersParent);
+        var unit = unitObject.GetComponent<Troop>();
+        unit?.SetTeam(PlayerTeam.Player1);
+        unit?.Held(card);
+        _held = unit;
+        unitObject.Transform.LocalScale = Vector3.Zero;
+        var ring = unitObject.AddComponent<CircleWithEdgeGenerator>();
+        ring.GenerateCircleWithEdge(Reach(card));
+        ring.Available(false);
+        pickUpFeedback?.Play(Transform.Position);
+
+        bool canBePlaced = false;
+        while (true)
+        {
+            if (Input.GetMouseButtonUp(0) || !Input.GetMouseButton(0))
+            {
+                float height = UpHeight(Input.mousePosition.Y + offset.Y);
+                bool lifted = height > maxY;
+                // Coins may have gone (a zombie send) since the press: an unpaid unit is never placed.
+                bool paid = canBePlaced && lifted && unit != null && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
+                if (paid)
+                {
+                    InGameCurrency.Instance!.SpendCoins(_cost);
+                    ring.DestroyCircle();
+                    unitObject.Transform.LocalScale = Vector3.One;
+                    unit!.Set(PlayerTeam.Player1, false);
+                    rect.anchoredPosition = startPos;
+                    placeFeedback?.Play(unitObject.Transform.Position);
+                }
+                else
+                {
+                    if (canBePlaced && lifted) refuseFeedback?.Play(Transform.Position);
+                    GameObject.Destroy(unitObject);
+                    rect.TweenAnchoredPosition(startPos, SlideBackTime);
+                }
+                Transform.TweenScale(Vector3.One, SlideBackTime);
+                _held = null;
+                yield break;
+            }
+
+            rect.screenPosition = Input.mousePosition + offset;
+            float cardHeight = UpHeight(rect.screenPosition.Y);
+            float t = MathX.Clamp01((maxY - cardHeight) / (maxY - y));
+            Transform.LocalScale = new Vector3(t, t, t);
+            unitObject.Transform.LocalScale = new Vector3(1f - t, 1f - t, 1f - t);
+
+            if (FloorUnderPointer(out var floor)) unitObject.Transform.Position = floor;
+            bool spot = CanBePlaced() && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
+            canBePlaced = unit != null ? unit.CanBePlaced(spot) : spot;
+            ring.Available(canBePlaced);
+            yield return null;
+        }
+    }
+
+    // Screen pixels run downwards; the lift is measured upwards from the bottom of the screen.
+    static float UpHeight(float screenY) => Screen.height - screenY;
+
+    static float Reach(TroopCard card) => card.range > 0f ? MathF.Max(card.range, MinReach) : FootprintReach;
+
+    /// <summary>"GoldMine" reads "Gold Mine".</summary>
+    public static string DisplayName(TroopCard? card)
+    {
+        if (card == null) return "";
+        var name = card.troopType.ToString();
+        var sb = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i])) sb.Append(' ');
+            sb.Append(name[i]);
+        }
+        return sb.ToString();
+    }
+}

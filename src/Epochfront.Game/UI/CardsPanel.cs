@@ -1,0 +1,65 @@
+using System.Numerics;
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.Players;
+
+namespace Epochfront.UI;
+
+/// <summary>The hand: a row of card slots at the bottom of the screen, one per card dealt, the rest hidden.</summary>
+public sealed class CardsPanel : Component
+{
+    public static CardsPanel? Instance { get; private set; }
+
+    /// <summary>The slots, left to right.</summary>
+    public List<CardUI> cardsUI = new();
+    /// <summary>The floor layers the pointer ray may hit.</summary>
+    public int groundLayer = GameLayers.Mask(GameLayers.Ground);
+    /// <summary>Parent of the units made by dragging.</summary>
+    public Transform? towersParent;
+    /// <summary>Distance between the centres of neighbouring cards, in canvas pixels.</summary>
+    public float slotPitch = 118f;
+    /// <summary>Height of the cards' centres above the bottom of the row, in canvas pixels.</summary>
+    public float restHeight = 84f;
+
+    readonly List<TroopCard> _selectedCard = new();
+
+    public IReadOnlyList<TroopCard> SelectedCards => _selectedCard;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Deals the hand: each slot up to the hand's size shows its card, the rest are hidden.</summary>
+    public void SetUpCards(IReadOnlyList<TroopCard> cards)
+    {
+        // A copy: the caller's list may change while the hand must not.
+        if (!ReferenceEquals(cards, _selectedCard))
+        {
+            _selectedCard.Clear();
+            for (int i = 0; i < cards.Count; i++) _selectedCard.Add(cards[i]);
+        }
+        var age = Player.Instance?.GetCurrentAge() ?? Age.Stone;
+        int shown = Math.Min(_selectedCard.Count, cardsUI.Count);
+        for (int j = 0; j < cardsUI.Count; j++)
+        {
+            var slot = cardsUI[j];
+            if (j < _selectedCard.Count)
+            {
+                var card = _selectedCard[j];
+                slot.SetCard(card, card.GetTroopCostCost(PlayerTeam.Player1));
+                slot.SetTower(groundLayer, towersParent, card.GetSprite(age));
+                slot.GameObject.SetActive(true);
+                // The shown cards sit centred, whatever the hand's size.
+                if (!slot.IsDragging) slot.SetRestPosition(new Vector2((j - (shown - 1) * 0.5f) * slotPitch, restHeight));
+            }
+            else slot.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>After an age change: the same hand with the new age's pictures and prices.</summary>
+    public void UpdateCards() => SetUpCards(_selectedCard);
+}

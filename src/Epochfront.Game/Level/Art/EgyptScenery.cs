@@ -6,11 +6,11 @@ namespace Epochfront.Level.Art;
 /// <summary>Desert of the river kingdoms: sand, obelisks, palms around an oasis, a sphinx and pyramids on the horizon.</summary>
 static class EgyptScenery
 {
-    static readonly Color Field = ArtKit.Hex("#c29a5f");
-    static readonly Color Sand = ArtKit.Hex("#d6b478");
-    static readonly Color Dune = ArtKit.Hex("#c9a466");
-    static readonly Color Stone = ArtKit.Hex("#e8d3a0");
-    static readonly Color StoneShade = ArtKit.Hex("#c9ae78");
+    static readonly Color Field = ArtKit.Hex("#b48b55");
+    static readonly Color Sand = ArtKit.Hex("#c9a56b");
+    static readonly Color Dune = ArtKit.Hex("#bb955b");
+    static readonly Color Stone = ArtKit.Hex("#d8bf8a");
+    static readonly Color StoneShade = ArtKit.Hex("#b9995f");
     static readonly Color Gold = ArtKit.Hex("#f2c230");
     static readonly Color Trunk = ArtKit.Hex("#8b6a3e");
     static readonly Color Frond = ArtKit.Hex("#3f8a36");

@@ -22,20 +22,28 @@ static class StoneScenery
     {
         var s = new Scatter(101);
         SceneryModels.Floor(b, Field, Grass);
+        // Worn and lush patches, so the grassland is not one flat colour.
+        for (int i = 0; i < 14; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * s.Range(8f, 17f);
+            b.Part("Patch", Primitives.Disc, new Vector3(x, -0.01f, s.Range(-14f, 24f)), new Vector3(s.Range(3f, 6f), 1f, s.Range(2.5f, 5f)),
+                i % 3 == 0 ? ArtKit.Hex("#7c8c46") : ArtKit.Hex("#5d7d36"), new Vector3(0f, s.Range(0f, 180f), 0f));
+        }
 
         SceneryModels.AlongSides(4, 9.6f, 12.5f, s, (x, z, yaw, i) =>
         {
             switch (i % 4)
             {
-                case 0: Boulders(b, x, z, s); break;
+                case 0: Boulders(b, x, z, s); Bush(b, x + MathF.Sign(x) * 1.5f, z - 1.4f, s); break;
                 case 1: Tusks(b, x, z, yaw); break;
-                case 2: Ferns(b, x, z, s); break;
+                case 2: Ferns(b, x, z, s); TreeFern(b, x + MathF.Sign(x) * 1.8f, z + 1.2f, s); break;
                 default: Campfire(b, x, z); break;
             }
         });
-        SceneryModels.AlongSides(3, 13.5f, 16f, s, (x, z, yaw, i) =>
+        SceneryModels.AlongSides(4, 13.5f, 16.5f, s, (x, z, yaw, i) =>
         {
-            if (i == 1) Boulders(b, x, z, s); else Ferns(b, x, z, s);
+            if (i % 2 == 1) Boulders(b, x, z, s); else TreeFern(b, x, z, s);
+            Bush(b, x + s.Range(-1.5f, 1.5f), z + s.Range(1f, 2f), s);
         });
 
         // Behind the far base: a rocky ridge and ferns.
@@ -70,7 +78,7 @@ static class StoneScenery
         Boulders(b, -6.2f, 3.5f, s);
         Boulders(b, 6.5f, 4.5f, s);
         Tusks(b, -5.6f, -1.5f, 30f);
-        Ferns(b, 6f, -1.2f, s);
+        TreeFern(b, 6.4f, -1.6f, s);
         Ferns(b, -3.8f, 5.2f, s);
         Ferns(b, 3.9f, 5.6f, s);
         Campfire(b, 5.2f, 1.8f);
@@ -112,7 +120,28 @@ static class StoneScenery
             b.Cyl(new Vector3(side * 0.55f, 2.0f, 0f), new Vector3(0.25f, 1.1f, 0.25f), Ivory, new Vector3(0f, 0f, side * 45f), root);
             b.Cone(new Vector3(side * 0.15f, 2.45f, 0f), new Vector3(0.2f, 0.6f, 0.2f), Ivory, new Vector3(0f, 0f, side * 75f), root);
         }
-        b.Ball(new Vector3(0f, 0.35f, 0.1f), new Vector3(1.2f, 0.7f, 1.4f), ArtKit.Hex("#d8ccb0"), null, root);
+        b.Ball(new Vector3(0f, 0.3f, 0.1f), new Vector3(0.9f, 0.55f, 1.1f), ArtKit.Hex("#b9ab8c"), null, root);
+    }
+
+    /// <summary>A tree fern: a shaggy trunk crowned with drooping fronds.</summary>
+    static void TreeFern(ModelBuilder b, float x, float z, Scatter s)
+    {
+        float h = s.Range(1.7f, 2.5f);
+        b.Part("Trunk", Primitives.Frustum(0.7f), new Vector3(x, h * 0.5f, z), new Vector3(0.5f, h, 0.5f), ArtKit.Hex("#4a3526"));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * 45f + s.Range(-8f, 8f);
+            var dir = new Vector3(MathF.Sin(a * MathX.Deg2Rad), 0f, MathF.Cos(a * MathX.Deg2Rad));
+            b.Ball(new Vector3(x, h - 0.25f, z) + dir * 0.7f, new Vector3(0.5f, 0.16f, 1.6f), i % 2 == 0 ? Fern : ArtKit.Hex("#356b25"), new Vector3(42f, a, 0f));
+        }
+        b.Ball(new Vector3(x, h + 0.05f, z), new Vector3(0.6f, 0.35f, 0.6f), FernLight);
+    }
+
+    static void Bush(ModelBuilder b, float x, float z, Scatter s)
+    {
+        float w = s.Range(0.9f, 1.5f);
+        b.Ball(new Vector3(x, w * 0.3f, z), new Vector3(w * 1.3f, w * 0.8f, w), Fern);
+        b.Ball(new Vector3(x + w * 0.4f, w * 0.25f, z + 0.2f), new Vector3(w, w * 0.6f, w * 0.8f), FernLight);
     }
 
     static void Campfire(ModelBuilder b, float x, float z)

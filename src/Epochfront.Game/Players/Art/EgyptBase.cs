@@ -7,9 +7,9 @@ namespace Epochfront.Players.Art;
 /// <summary>A mud-brick pyramid temple: a stepped terrace, a gold-capped pyramid, a pylon gate and obelisks.</summary>
 static class EgyptBase
 {
-    static readonly Color Brick = ArtKit.Hex("#c99a5e");
-    static readonly Color BrickDark = ArtKit.Hex("#a87a44");
-    static readonly Color Sandstone = ArtKit.Hex("#e2c48a");
+    static readonly Color Brick = ArtKit.Hex("#b5864c");
+    static readonly Color BrickDark = ArtKit.Hex("#94683a");
+    static readonly Color Sandstone = ArtKit.Hex("#d2b27a");
     static readonly Color Gold = ArtKit.Hex("#f2c230");
     static readonly Color Door = ArtKit.Hex("#2a1d12");
     static readonly Color Palm = ArtKit.Hex("#3f8a36");

@@ -72,6 +72,29 @@ static class StoneBase
         b.Cone(new Vector3(-2.1f, 0.3f, 3.0f), new Vector3(0.45f, 0.6f, 0.45f), Fire).Glow();
         b.Cone(new Vector3(-2.1f, 0.25f, 3.0f), new Vector3(0.25f, 0.8f, 0.25f), ArtKit.Hex("#ffd34a")).Glow();
 
+        // The back, which the own side looks at: stakes round it, a drying rack of hides and a totem.
+        for (int i = 0; i < 7; i++)
+        {
+            float a = (150f + i * 10f) * MathX.Deg2Rad;
+            float x = MathF.Sin(a) * 3.3f, z = -0.5f + MathF.Cos(a) * 2.6f;
+            b.Column(x, 0f, z, 0.26f, 1.2f, i % 2 == 0 ? Wood : WoodDark);
+            b.Spike(x, 1.2f, z, 0.26f, 0.4f, Wood);
+            b.Column(-x, 0f, z, 0.26f, 1.2f, i % 2 == 0 ? WoodDark : Wood);
+            b.Spike(-x, 1.2f, z, 0.26f, 0.4f, Wood);
+        }
+        b.Column(-2.6f, 0f, -2.3f, 0.12f, 1.8f, WoodDark);
+        b.Column(-1.2f, 0f, -2.9f, 0.12f, 1.8f, WoodDark);
+        b.Box(new Vector3(-1.9f, 1.75f, -2.6f), new Vector3(1.7f, 0.08f, 0.08f), WoodDark, new Vector3(0f, -23f, 0f));
+        b.Box(new Vector3(-2.15f, 1.3f, -2.5f), new Vector3(0.6f, 0.8f, 0.05f), k.Trim, new Vector3(0f, -23f, 0f));
+        b.Box(new Vector3(-1.55f, 1.35f, -2.75f), new Vector3(0.55f, 0.7f, 0.05f), Hide, new Vector3(0f, -23f, 0f));
+        b.Column(2.3f, 0f, -2.4f, 0.4f, 2.6f, Wood);
+        b.Box(new Vector3(2.3f, 1.6f, -2.6f), new Vector3(0.45f, 0.35f, 0.1f), k.Trim);
+        b.Ball(new Vector3(2.3f, 2.75f, -2.4f), new Vector3(0.5f, 0.42f, 0.5f), Ivory);
+        b.Box(new Vector3(2.3f, 2.25f, -2.4f), new Vector3(1.3f, 0.12f, 0.12f), Ivory);
+        b.Ball(new Vector3(0.3f, 3.9f, -1.2f), new Vector3(0.6f, 0.3f, 0.6f), ArtKit.Hex("#3a302a"));
+        b.Box(new Vector3(0.3f, 4.3f, -1.2f), new Vector3(0.08f, 0.8f, 0.08f), WoodDark);
+        b.Box(new Vector3(0.55f, 4.55f, -1.2f), new Vector3(0.5f, 0.35f, 0.04f), k.Trim);
+
         k.Solid(new Vector3(0f, 1.6f, -0.5f), new Vector3(5.8f, 3.2f, 4.2f));
         k.Targets(3.9f, 3.4f);
     }

@@ -2,7 +2,9 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.AI;
 using Epochfront.Level;
+using Epochfront.Troops;
 
 namespace Epochfront.Players;
 
@@ -20,7 +22,7 @@ public sealed class Player : Component, ISideBonus
     Age _currentAge;
     readonly List<Age> _agePath = new();
     readonly List<TroopCard> _hand = new();
-    readonly List<Troops.Troop> _buildings = new();
+    readonly List<Troop> _myBuilding = new();
 
     public IReadOnlyList<Age> AgePath => _agePath;
     /// <summary>The cards dealt at the start of the match.</summary>
@@ -56,23 +58,49 @@ public sealed class Player : Component, ISideBonus
     public Age GetCurrentAge() => _currentAge;
 
     /// <summary>The side's standing buildings, in the order they were set down.</summary>
-    public IReadOnlyList<Troops.Troop> Buildings => _buildings;
+    public IReadOnlyList<Troop> Buildings => _myBuilding;
 
-    public void AddBuilding(Troops.Troop building) => _buildings.Add(building);
+    public void AddBuilding(Troop building) => _myBuilding.Add(building);
 
-    public void RemoveBuilding(Troops.Troop building) => _buildings.Remove(building);
+    public void RemoveBuilding(Troop building) => _myBuilding.Remove(building);
 
     public float GetTroopsDiscount() => AgeManager.Instance?.GetTroopsDiscount(_agePath) ?? 0f;
 
     public float GetHealthAndDamageBoost() => AgeManager.Instance?.GetHealthAndDamageBoost(_agePath) ?? 1f;
 
-    /// <summary>Moves side 1 into <paramref name="age"/>: the hand shows its cards and the scenery and base change.</summary>
+    /// <summary>
+    /// Moves side 1 into <paramref name="age"/>: every standing building is rebuilt as the new age's version with the
+    /// health it had left, the hand shows the new age's cards and prices, and the scenery and base change.
+    /// </summary>
     public void LevelUp(Age age)
     {
         _currentAge = age;
         _agePath.Add(age);
+        // From the last to the first: each rebuilt building registers itself at the end, past the ones still to visit.
+        for (int i = _myBuilding.Count - 1; i >= 0; i--)
+        {
+            var old = _myBuilding[i];
+            old.Evolve();
+            Bot.Instance?.RemoveEnemyTroop(old);
+            Rebuild(old);
+            _myBuilding.RemoveAt(i);
+        }
         UI.CardsPanel.Instance?.UpdateCards();
         Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, true);
+    }
+
+    void Rebuild(Troop old)
+    {
+        var template = GetTroopByType(old.troopType);
+        var card = GetCardByType(old.troopType);
+        if (template == null || card == null) return;
+        var t = old.Transform;
+        var troop = GameObject.Instantiate(template, t.Position, t.Rotation, t.Parent).GetComponent<Troop>();
+        if (troop == null) return;
+        troop.SetTeam(PlayerTeam.Player1);
+        troop.Held(card);
+        troop.Set(PlayerTeam.Player1, false);
+        troop.BuildingSpawn(old.GetHealth());
     }
 
     /// <summary>The template of the first card of that kind, in the current age.</summary>

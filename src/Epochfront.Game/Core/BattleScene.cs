@@ -9,8 +9,8 @@ namespace Epochfront.Core;
 public static class BattleScene
 {
     /// <summary>Where the camera sits behind the human's half, looking down the field.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 21f, -25f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
+    public static readonly Vector3 CameraPosition = new(0f, 30f, -27f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -2.5f);
 
     public static void Build(bool tutorial)
     {

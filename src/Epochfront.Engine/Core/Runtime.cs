@@ -391,6 +391,13 @@ public sealed class Runtime
     /// <summary>Flushes preferences; hosts call it when the program closes.</summary>
     public void Shutdown()
     {
+        // Everything is removed on the way out, so managers hear OnDestroy and let go of their static instances
+        // rather than haunting the next runtime (tests make many).
+        for (int i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (!o._destroyed && o.Transform.Parent == null) DestroyNow(o);
+        }
         Preferences.Save();
         // The rigid-body simulation holds native memory.
         Physics.Dispose();

@@ -41,6 +41,7 @@ public sealed class CardUI : Component
     int _cost;
     Routine? _drag;
     Troop? _held;
+    GameObject? _heldObject;
     Vector2 _restPosition;
     bool _hasRest;
 
@@ -135,6 +136,7 @@ public sealed class CardUI : Component
         var card = _cardObject!;
 
         var unitObject = GameObject.Instantiate(template, _towersParent);
+        _heldObject = unitObject;
         var unit = unitObject.GetComponent<Troop>();
         unit?.SetTeam(PlayerTeam.Player1);
         unit?.Held(card);
@@ -153,7 +155,8 @@ public sealed class CardUI : Component
                 float height = UpHeight(Input.mousePosition.Y + offset.Y);
                 bool lifted = height > maxY;
                 // Coins may have gone (a zombie send) since the press: an unpaid unit is never placed.
-                bool paid = canBePlaced && lifted && unit != null && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
+                bool paid = canBePlaced && lifted && unit != null && GameManager.State == GameState.Play
+                    && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
                 if (paid)
                 {
                     InGameCurrency.Instance!.SpendCoins(_cost);
@@ -171,6 +174,7 @@ public sealed class CardUI : Component
                 }
                 Transform.TweenScale(Vector3.One, SlideBackTime);
                 _held = null;
+                _heldObject = null;
                 yield break;
             }
 
@@ -180,12 +184,26 @@ public sealed class CardUI : Component
             Transform.LocalScale = new Vector3(t, t, t);
             unitObject.Transform.LocalScale = new Vector3(1f - t, 1f - t, 1f - t);
 
-            if (FloorUnderPointer(out var floor)) unitObject.Transform.Position = floor;
-            bool spot = CanBePlaced() && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
+            bool onFloor = FloorUnderPointer(out var floor);
+            if (onFloor) unitObject.Transform.Position = floor;
+            bool spot = onFloor && Arena.Instance?.IsPointAvailable(floor) == true
+                && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
             canBePlaced = unit != null ? unit.CanBePlaced(spot) : spot;
             ring.Available(canBePlaced);
             yield return null;
         }
+    }
+
+    // Hiding the hand (the match is over) stops the drag routine: the unit in hand goes and the card goes home.
+    protected override void OnDisable()
+    {
+        if (_heldObject == null) return;
+        GameObject.Destroy(_heldObject);
+        _held = null;
+        _heldObject = null;
+        StopRoutine(_drag);
+        _drag = null;
+        if (_hasRest) SetRestPosition(_restPosition);
     }
 
     // Screen pixels run downwards; the lift is measured upwards from the bottom of the screen.

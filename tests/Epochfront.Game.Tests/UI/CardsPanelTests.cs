@@ -234,6 +234,30 @@ public class CardsPanelTests : IDisposable
     }
 
     [Fact]
+    public void WhenTheMatchEndsMidDragTheUnitInHandIsNeverPlaced()
+    {
+        var card = Deal(25);
+        PressAndLift(card, 150f);
+        GameManager.State = GameState.GameOver;
+        Release();
+        Assert.Empty(Units());
+
+        // The hand hidden under a held unit (the end screen) takes the unit away too.
+        GameManager.State = GameState.Play;
+        _host.RunSeconds(CardUI.SlideBackTime + 0.05f);
+        PressAndLift(card, 150f);
+        Assert.Single(Units());
+        Panel.GameObject.SetActive(false);
+        _host.Frame();
+        Assert.Empty(Units());
+        Release();
+        Panel.GameObject.SetActive(true);
+        _host.Frame();
+        Assert.Equal(Vector3.One, card.Transform.LocalScale);
+        Assert.Equal(50, Purse.Coins);
+    }
+
+    [Fact]
     public void PriceTurnsRedBelowItAndWhiteAgainAbove()
     {
         var card = Deal(35);

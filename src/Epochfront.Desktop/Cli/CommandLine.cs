@@ -68,8 +68,8 @@ public static class CommandLine
         scene.Validators.Add(r =>
         {
             int n = r.GetValueOrDefault<int>();
-            if (n is not (GameScenes.MainMenu or GameScenes.Battle or GameScenes.TutorialBattle or GameScenes.Gallery or RendererTestScene.BuildIndex))
-                r.AddError($"--scene {n}: there is no such scene (0 main menu, 1 battle, 2 tutorial battle, 3 art gallery)");
+            if (n is not (GameScenes.MainMenu or GameScenes.Battle or GameScenes.TutorialBattle or GameScenes.Gallery or GameScenes.TroopGallery or RendererTestScene.BuildIndex))
+                r.AddError($"--scene {n}: there is no such scene (0 main menu, 1 battle, 2 tutorial battle, 3 art gallery, 4 troop gallery)");
         });
         matches.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--matches must be 1 or more"); });
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more"); });

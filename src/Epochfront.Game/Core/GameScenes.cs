@@ -10,6 +10,8 @@ public static class GameScenes
     public const int TutorialBattle = 2;
     /// <summary>The art review of every age's base and scenery.</summary>
     public const int Gallery = 3;
+    /// <summary>Every troop model of every age side by side.</summary>
+    public const int TroopGallery = Troops.Models.TroopGalleryScene.BuildIndex;
 
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
@@ -18,5 +20,6 @@ public static class GameScenes
         SceneManager.Register(Battle, () => BattleScene.Build(tutorial: false));
         SceneManager.Register(TutorialBattle, () => BattleScene.Build(tutorial: true));
         SceneManager.Register(Gallery, GalleryScene.Build);
+        SceneManager.Register(TroopGallery, Troops.Models.TroopGalleryScene.Build);
     }
 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.Troops.Models;
+
+/// <summary>
+/// A development scene with every troop model side by side: ages left to right, kinds front to back. They idle,
+/// march on the spot, strike and land in turn, and every 20 seconds they change sides, so both colours get a look.
+/// </summary>
+public static class TroopGalleryScene
+{
+    public const int BuildIndex = 4;
+    const float ColumnSpacing = 1.55f;
+    static readonly float[] RowZ = { 2.2f, 0.7f, -0.8f, -2.6f };
+
+    public static void Build()
+    {
+        Application.targetFrameRate = 120;
+        var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
+        var camera = camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
+        camObj.Transform.Position = new Vector3(0f, 4.4f, 9.4f);
+        camObj.Transform.LookAt(new Vector3(0f, 0.2f, -0.6f));
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
+        sun.Transform.Rotation = MathX.Euler(52f, 160f, 0f);
+
+        var ground = new GameObject("Ground");
+        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.Material = new Material(Color.FromHex("#b49a6c")); r.CastShadows = false; });
+        ground.Transform.LocalScale = new Vector3(60f, 0.2f, 60f);
+        ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
+
+        var lineup = new GameObject("Lineup");
+        lineup.AddComponent<GalleryDirector>();
+
+        var canvas = UIFactory.CreateCanvas("Labels", 0);
+        var ages = TroopModels.Ages;
+        for (int a = 0; a < ages.Length; a++)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(ColumnX(a), 0f, RowZ[0] + 0.8f));
+            var label = UIFactory.CreateText(ages[a] + " label", canvas.Transform, ages[a].ToString(), 20f, TextAlign.MiddleCenter, Color.White);
+            label.outlineWidth = 2f;
+            label.outlineColor = new Color(0.1f, 0.08f, 0.05f);
+            label.GetUIRect().Place(new Vector2(0f, 1f), new Vector2(p.X, -p.Y), new Vector2(150f, 30f), new Vector2(0.5f, 0.5f));
+        }
+    }
+
+    // The camera looks back at the models' faces, so the first age goes on the +x side, the screen's left.
+    static float ColumnX(int age) => ((TroopModels.Ages.Length - 1) * 0.5f - age) * ColumnSpacing;
+
+    /// <summary>Builds the lineup and puts every model through its states on a loop.</summary>
+    sealed class GalleryDirector : Component
+    {
+        readonly List<TroopModel> _models = new();
+        PlayerTeam _team = PlayerTeam.Player1;
+        float _time;
+        int _attacks;
+        int _phase = -1;
+
+        protected override void Start() => Fill();
+
+        void Fill()
+        {
+            for (int i = Transform.ChildCount - 1; i >= 0; i--) GameObject.DestroyImmediate(Transform.GetChild(i).GameObject);
+            _models.Clear();
+            var kinds = TroopModels.Kinds;
+            var ages = TroopModels.Ages;
+            for (int k = 0; k < kinds.Length; k++)
+                for (int a = 0; a < ages.Length; a++)
+                {
+                    var model = TroopModels.Build(kinds[k], ages[a], _team, Transform);
+                    model.Transform.LocalPosition = new Vector3(ColumnX(a), 0f, RowZ[k]);
+                    _models.Add(model.GetComponent<TroopModel>()!);
+                }
+        }
+
+        protected override void Update()
+        {
+            _time += Time.deltaTime;
+            if (_time >= 20f)
+            {
+                _time -= 20f;
+                _team = _team == PlayerTeam.Player1 ? PlayerTeam.Player2 : PlayerTeam.Player1;
+                _phase = -1;
+                Fill();
+                return;
+            }
+            float t = _time % 10f;
+            int phase = t < 2f ? 0 : t < 4.5f ? 1 : t < 9f ? 2 : 3;
+            if (phase == 2)
+            {
+                int strikes = (int)((t - 4.5f) / 1.1f);
+                if (strikes != _attacks)
+                {
+                    _attacks = strikes;
+                    foreach (var m in _models)
+                    {
+                        m.animator.SetTrigger(TroopAnimations.Attack);
+                        m.animator.SetFloat(TroopAnimations.Random, strikes % 3 * 0.5f);
+                    }
+                }
+            }
+            if (phase == _phase) return;
+            _phase = phase;
+            _attacks = -1;
+            foreach (var m in _models)
+            {
+                var moving = phase == 1;
+                m.animator.SetBool(TroopAnimations.Idle, !moving);
+                m.mountAnimator?.SetBool(TroopAnimations.Idle, !moving);
+                if (phase == 3)
+                {
+                    m.animator.SetTrigger(TroopAnimations.Place);
+                    m.mountAnimator?.SetTrigger(TroopAnimations.Place);
+                }
+            }
+        }
+    }
+}

@@ -37,7 +37,10 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        // The camera goes with its battle; a later scene without one must not aim at it.
+        Camera = null;
     }
 
     protected override void Update()

@@ -25,6 +25,21 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
+        // The game first, so a wrong scene is told before any window opens.
+        GameOptions.Autoplay = _options.Autoplay;
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            DataDir = _options.DataDir,
+            Seed = _options.Seed,
+            Headless = false,
+            ScreenWidth = DefaultWidth,
+            ScreenHeight = DefaultHeight,
+        });
+        GameScenes.RegisterAll();
+        RendererTestScene.Register();
+        if (!SceneManager.IsRegistered(_options.Scene))
+            return CommandLine.UnknownScene(_options.Scene, _runtime.Scenes.Keys.Order(), Console.Error);
+
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("EPOCHFRONT_RAYLIB_LOG") == "info" ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Epochfront");
@@ -38,24 +53,14 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _runtime.ScreenWidth = Raylib.GetScreenWidth();
+        _runtime.ScreenHeight = Raylib.GetScreenHeight();
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         _shaders = new ShaderLibrary(Path.Combine(assets, "shaders"));
         _scene = new SceneRenderer(_shaders);
-
-        GameOptions.Autoplay = _options.Autoplay;
-        _runtime = new Runtime(new RuntimeOptions
-        {
-            DataDir = _options.DataDir,
-            Seed = _options.Seed,
-            Headless = false,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
-        });
         DesktopAudio.Attach(_runtime);
         _ui = new UIRenderer(Path.Combine(assets, "fonts"), new TemplateStudio(_scene));
-        GameScenes.RegisterAll();
-        RendererTestScene.Register();
         _runtime.LoadSceneNow(_options.Scene);
         return Loop(_runtime);
     }
@@ -65,11 +70,15 @@ public sealed class DesktopHost : IDisposable
         int frames = 0;
         int fps = -1;
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        double firstFrameMs = 0;
+        long allocatedAtHalf = 0;
+        int halfFrame = _options.Frames is int total ? total / 2 : -1;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (runtime.TargetFrameRate != fps)
+            int wanted = _options.NoFrameCap ? 0 : runtime.TargetFrameRate;
+            if (wanted != fps)
             {
-                fps = runtime.TargetFrameRate;
+                fps = wanted;
                 Raylib.SetTargetFPS(fps);
             }
             runtime.ScreenWidth = Raylib.GetScreenWidth();
@@ -85,10 +94,20 @@ public sealed class DesktopHost : IDisposable
             bool last = _options.Frames is int n && frames >= n;
             if (last && _options.Screenshot != null) Screenshot.Save(_options.Screenshot);
             Raylib.EndDrawing();
+            if (frames == 1) firstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frames == halfFrame)
+            {
+                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
+            }
             if (last)
             {
+                // The second half of the run: past loading and warm-up.
+                int measured = frames - Math.Max(halfFrame, 0);
                 double seconds = clock.Elapsed.TotalSeconds;
-                Console.WriteLine($"drew {frames} frames in {seconds:0.00} s ({frames / seconds:0} frames per second, {_scene!.DrawCalls} draw calls, {_scene.Instances} instances in the last)");
+                double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / (double)Math.Max(1, measured);
+                Console.WriteLine($"drew {frames} frames: {measured / seconds:0} frames per second over the last {measured}, {bytes:0} bytes allocated per frame, " +
+                    $"{_scene!.DrawCalls} draw calls and {_scene.Instances} instances in the last, first frame {firstFrameMs:0} ms after start");
                 break;
             }
         }

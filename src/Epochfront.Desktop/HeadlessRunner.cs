@@ -15,6 +15,8 @@ public static class HeadlessRunner
         using var host = new HeadlessHost(options.DataDir ?? DefaultDataDir(), options.Seed ?? Environment.TickCount);
         GameScenes.RegisterAll();
         RendererTestScene.Register();
+        if (!SceneManager.IsRegistered(options.Scene))
+            return CommandLine.UnknownScene(options.Scene, host.Runtime.Scenes.Keys.Order(), Console.Error);
         if (options.Autoplay && options.Frames == null) return PlayMatches(host, options);
 
         host.LoadScene(options.Scene);

@@ -17,7 +17,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--scene 7", "no such scene")]
+    [InlineData("--scene -3", "--scene must be 0 or more")]
     [InlineData("--frames 0", "--frames must be 1 or more")]
     [InlineData("--seed many", "many")]
     [InlineData("--warp-speed", "--warp-speed")]

@@ -24,10 +24,13 @@ public class WindowTests
         Assert.Equal(((byte)255, (byte)0, (byte)255, (byte)255), px);
     }
 
-    [DisplayFact]
-    public void BadArgumentsFailBeforeAnyWindowOpens()
+    [Theory]
+    [InlineData("--scene", "7")]
+    [InlineData("--headless", "--frames", "5", "--scene", "42")]
+    public void AnUnknownSceneFailsBeforeAnyWindowOpens(params string[] args)
     {
-        var r = DesktopProcess.Run("--scene", "-3");
+        using var dir = new TempDir();
+        var r = DesktopProcess.Run([.. args, "--data-dir", dir.Path]);
         Assert.Equal(CommandLine.UsageError, r.ExitCode);
         Assert.Contains("no such scene", r.Error);
         Assert.Contains("Usage:", r.Error);

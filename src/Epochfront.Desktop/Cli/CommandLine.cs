@@ -33,6 +33,19 @@ public static class CommandLine
         return result.Invoke(config);
     }
 
+    /// <summary>The program's usage, for errors found after parsing (an unknown scene).</summary>
+    public static void WriteUsage(TextWriter writer) =>
+        Build(new Actions()).Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+
+    /// <summary>Says that a scene does not exist, lists those that do, and shows the usage; returns the exit code.</summary>
+    public static int UnknownScene(int scene, IEnumerable<int> known, TextWriter error)
+    {
+        error.WriteLine($"error: --scene {scene}: there is no such scene (the scenes are {string.Join(", ", known)})");
+        error.WriteLine();
+        WriteUsage(error);
+        return UsageError;
+    }
+
     // The usage of the command that was being parsed (the root, or "level import").
     static void WriteUsage(RootCommand root, ParseResult result, TextWriter error)
     {
@@ -63,13 +76,14 @@ public static class CommandLine
         var matches = new Option<int?>("--matches") { HelpName = "N", Description = "Matches to play with --headless --autoplay (default 1)" };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit" };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "After the last frame, save the window as a PNG picture" };
+        var noFrameCap = new Option<bool>("--no-frame-cap") { Hidden = true, Description = "Draw as fast as possible whatever the game asks (benchmarks)" };
         var checkImage = new Option<string?>("--check-image") { HelpName = "FILE", Hidden = true, Description = "Exit non-zero when a PNG is blank (used by CI)" };
 
         scene.Validators.Add(r =>
         {
             int n = r.GetValueOrDefault<int>();
-            if (n is not (GameScenes.MainMenu or GameScenes.Battle or GameScenes.TutorialBattle or GameScenes.Gallery or GameScenes.TroopGallery or RendererTestScene.BuildIndex))
-                r.AddError($"--scene {n}: there is no such scene (0 main menu, 1 battle, 2 tutorial battle, 3 art gallery, 4 troop gallery)");
+            // Whether a scene exists is known once the game has registered them (the hosts check that).
+            if (n < 0) r.AddError($"--scene must be 0 or more, not {n}");
         });
         matches.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--matches must be 1 or more"); });
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more"); });
@@ -82,7 +96,7 @@ public static class CommandLine
 
         var root = new RootCommand("Epochfront: a 3D battle across eight ages. Run with no options to play.")
         {
-            dataDir, seed, scene, fullscreen, autoplay, headless, matches, frames, screenshot, checkImage,
+            dataDir, seed, scene, fullscreen, autoplay, headless, matches, frames, screenshot, checkImage, noFrameCap,
         };
         root.Validators.Add(r =>
         {
@@ -107,6 +121,7 @@ public static class CommandLine
                 Matches = r.GetValue(matches),
                 Frames = r.GetValue(frames),
                 Screenshot = r.GetValue(screenshot),
+                NoFrameCap = r.GetValue(noFrameCap),
             });
         });
 

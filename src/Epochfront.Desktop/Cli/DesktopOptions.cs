@@ -12,4 +12,6 @@ public sealed class DesktopOptions
     public int? Matches;
     public int? Frames;
     public string? Screenshot;
+    /// <summary>Ignore the frame rate the game asks for (benchmarks measure the drawing itself).</summary>
+    public bool NoFrameCap;
 }

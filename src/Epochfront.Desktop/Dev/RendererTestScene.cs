@@ -11,13 +11,28 @@ namespace Epochfront.Desktop;
 internal static class RendererTestScene
 {
     public const int BuildIndex = 99;
+    /// <summary>Only a camera and the sun: the cost of a frame with nothing in it.</summary>
+    public const int EmptyBuildIndex = 98;
     /// <summary>An unlit magenta cube whose pixels tests look for where the engine's camera says it is.</summary>
     public static readonly Vector3 MarkerPosition = new(4.5f, 0.6f, -7.5f);
     public static readonly EColor MarkerColor = new(1f, 0f, 1f);
 
     static Mesh? _cube, _sphere;
 
-    public static void Register() => SceneManager.Register(BuildIndex, Build);
+    public static void Register()
+    {
+        SceneManager.Register(BuildIndex, Build);
+        SceneManager.Register(EmptyBuildIndex, BuildEmpty);
+    }
+
+    static void BuildEmpty()
+    {
+        Application.targetFrameRate = 120;
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 13, -17);
+        cam.Transform.LookAt(new Vector3(0, 0, 1.5f));
+        new GameObject("Sun").AddComponent<Light>().Transform.Forward = new Vector3(-0.4f, -1f, 0.35f);
+    }
 
     static readonly Action<UIDrawList> _overlay = AppendOverlay;
     static Sprite? _checker, _cardPicture;

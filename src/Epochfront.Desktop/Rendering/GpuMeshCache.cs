@@ -7,11 +7,11 @@ namespace Epochfront.Desktop;
 
 /// <summary>
 /// A mesh on the graphics card. Raylib indexes with 16 bits, so a big generated mesh is split into chunks.
-/// Each chunk also carries a per-instance buffer (transform, colour, material floats) bound into its vertex array,
-/// kept from frame to frame and rewritten in place, so drawing makes no buffers.
+/// Per-instance data comes from the frame's instance stream (<see cref="InstanceStream"/>).
 /// </summary>
 internal sealed class GpuMesh
 {
+    /// <summary>Attribute slots of the per-instance data, fixed by layout qualifiers in instanced.vs.</summary>
     public const uint TransformLocation = 8;
     public const uint ColorLocation = 12;
     public const uint ParamsLocation = 13;
@@ -19,8 +19,6 @@ internal sealed class GpuMesh
     public static readonly int InstanceStride = System.Runtime.CompilerServices.Unsafe.SizeOf<InstanceData>();
 
     public RMesh[] Chunks = Array.Empty<RMesh>();
-    public uint[] InstanceBuffers = Array.Empty<uint>();
-    public int InstanceCapacity;
     public int Version = -1;
     public int LastUsedFrame;
 }
@@ -70,47 +68,16 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Makes room for <paramref name="count"/> instances and writes them.</summary>
-    public unsafe void WriteInstances(GpuMesh gpu, ReadOnlySpan<InstanceData> instances, int count)
-    {
-        if (count > gpu.InstanceCapacity)
-        {
-            int capacity = Math.Max(16, gpu.InstanceCapacity);
-            while (capacity < count) capacity *= 2;
-            for (int i = 0; i < gpu.Chunks.Length; i++)
-            {
-                if (gpu.InstanceBuffers[i] != 0) Rlgl.UnloadVertexBuffer(gpu.InstanceBuffers[i]);
-                gpu.InstanceBuffers[i] = AttachInstanceBuffer(gpu.Chunks[i].VaoId, capacity);
-            }
-            gpu.InstanceCapacity = capacity;
-        }
-        fixed (InstanceData* p = instances)
-        {
-            for (int i = 0; i < gpu.Chunks.Length; i++)
-                Rlgl.UpdateVertexBuffer(gpu.InstanceBuffers[i], p, count * GpuMesh.InstanceStride, 0);
-        }
-    }
-
-    static unsafe uint AttachInstanceBuffer(uint vao, int capacity)
+    /// <summary>Turns on the per-instance attributes of a new chunk; where they read from is set at each draw.</summary>
+    static void EnableInstanceAttributes(uint vao)
     {
         Rlgl.EnableVertexArray(vao);
-        uint vbo = Rlgl.LoadVertexBuffer(null, capacity * GpuMesh.InstanceStride, true);
-        Rlgl.EnableVertexBuffer(vbo);
-        for (uint column = 0; column < 4; column++)
+        for (uint location = GpuMesh.TransformLocation; location <= GpuMesh.ParamsLocation; location++)
         {
-            Rlgl.SetVertexAttribute(GpuMesh.TransformLocation + column, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, (int)column * 16);
-            Rlgl.EnableVertexAttribute(GpuMesh.TransformLocation + column);
-            Rlgl.SetVertexAttributeDivisor(GpuMesh.TransformLocation + column, 1);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
         }
-        Rlgl.SetVertexAttribute(GpuMesh.ColorLocation, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, 64);
-        Rlgl.EnableVertexAttribute(GpuMesh.ColorLocation);
-        Rlgl.SetVertexAttributeDivisor(GpuMesh.ColorLocation, 1);
-        Rlgl.SetVertexAttribute(GpuMesh.ParamsLocation, 4, Rlgl.FLOAT, false, GpuMesh.InstanceStride, 80);
-        Rlgl.EnableVertexAttribute(GpuMesh.ParamsLocation);
-        Rlgl.SetVertexAttributeDivisor(GpuMesh.ParamsLocation, 1);
-        Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
-        return vbo;
     }
 
     static void Upload(EMesh mesh, GpuMesh gpu)
@@ -143,8 +110,7 @@ internal sealed class GpuMeshCache : IDisposable
         }
         if (localIndices.Count > 0) chunks.Add(MakeChunk(verts, normals, uvs, localVerts, localIndices));
         gpu.Chunks = chunks.ToArray();
-        gpu.InstanceBuffers = new uint[gpu.Chunks.Length];
-        gpu.InstanceCapacity = 0;
+        foreach (var chunk in gpu.Chunks) EnableInstanceAttributes(chunk.VaoId);
     }
 
     static RMesh MakeChunk(Vector3[] verts, Vector3[] normals, Vector2[]? uvs, List<int> localVerts, List<int> localIndices)
@@ -189,14 +155,8 @@ internal sealed class GpuMeshCache : IDisposable
 
     static void Release(GpuMesh gpu)
     {
-        for (int i = 0; i < gpu.Chunks.Length; i++)
-        {
-            if (gpu.InstanceBuffers[i] != 0) Rlgl.UnloadVertexBuffer(gpu.InstanceBuffers[i]);
-            Raylib.UnloadMesh(gpu.Chunks[i]);
-        }
+        for (int i = 0; i < gpu.Chunks.Length; i++) Raylib.UnloadMesh(gpu.Chunks[i]);
         gpu.Chunks = Array.Empty<RMesh>();
-        gpu.InstanceBuffers = Array.Empty<uint>();
-        gpu.InstanceCapacity = 0;
         gpu.Version = -1;
     }
 

@@ -28,6 +28,8 @@ internal sealed class InstanceBatch
     /// <summary>Farthest instance from the eye, for back-to-front order of see-through batches.</summary>
     public float Depth;
     public int LastUsedFrame;
+    /// <summary>Index of the first instance in this frame's stream.</summary>
+    public int StreamStart;
 
     public InstanceBatch(Mesh mesh, int shader, bool transparent, bool mirrored = false)
     {

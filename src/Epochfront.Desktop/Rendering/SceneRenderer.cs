@@ -18,6 +18,8 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly ShaderLibrary _shaders;
     readonly GpuMeshCache _meshes = new();
+    readonly InstanceStream _stream = new();
+    readonly MeshLod _lod = new();
     readonly Dictionary<long, InstanceBatch> _batches = new(256);
     readonly List<InstanceBatch> _opaque = new(128);
     readonly List<InstanceBatch> _transparent = new(32);
@@ -49,16 +51,27 @@ internal sealed class SceneRenderer : IDisposable
             if (_frame - batch.LastUsedFrame > 600) _staleBatches.Add(key);
         foreach (var key in _staleBatches) _batches.Remove(key);
         _staleBatches.Clear();
+        _lod.Evict(_frame, 600);
     }
 
     /// <summary>Draws the main camera's view; the caller has begun drawing and cleared the target.</summary>
     public void Draw(RenderRegistry registry, Camera camera, bool shadows = true) =>
-        Draw(registry, camera.ViewMatrix, camera.ProjectionMatrix, camera.EyePosition, shadows);
+        Draw(registry, camera.ViewMatrix, camera.ProjectionMatrix, camera.EyePosition, shadows, Screen.height);
 
-    public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows)
+    /// <param name="targetHeight">Height in pixels of what is drawn into, for choosing coarser meshes far away.</param>
+    public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows, int targetHeight)
     {
-        Gather(registry, eye, shadows);
+        // Pixels per unit of size at unit distance: projection's vertical scale times half the target height.
+        Gather(registry, eye, shadows, projection.M22 * targetHeight * 0.5f);
         _effects.Gather(registry);
+        _transparent.Sort(FarthestFirst.Instance);
+        _stream.Begin();
+        for (int i = 0; i < _opaque.Count; i++) _stream.Add(_opaque[i]);
+        _stream.Add(_shadowBatch);
+        for (int i = 0; i < _transparent.Count; i++) _stream.Add(_transparent[i]);
+        _stream.Add(_effects.Solid);
+        _stream.Add(_effects.Glow);
+        _stream.Upload();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -78,7 +91,6 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         if (_shadowBatch.Count > 0) DrawBatch(_shadowBatch);
-        _transparent.Sort(FarthestFirst.Instance);
         for (int i = 0; i < _transparent.Count; i++) DrawBatch(_transparent[i]);
         if (_effects.Solid.Count > 0) DrawBatch(_effects.Solid);
         EffectsRenderer.DrawTrails(registry, eye, additive: false);
@@ -111,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetLighting(dir, color, new Vector3(a.R, a.G, a.B), eye);
     }
 
-    void Gather(RenderRegistry registry, Vector3 eye, bool shadows)
+    void Gather(RenderRegistry registry, Vector3 eye, bool shadows, float pixelsPerUnit)
     {
         for (int i = 0; i < _opaque.Count; i++) _opaque[i].Count = 0;
         for (int i = 0; i < _transparent.Count; i++) _transparent[i].Count = 0;
@@ -129,11 +141,12 @@ internal sealed class SceneRenderer : IDisposable
             if (transparent && mat.Color.A <= 0.002f) continue;
             int shader = (int)mat.Shader;
             var world = r.Transform.WorldMatrix;
+            var drawn = _lod.Pick(mesh, ProjectedDiameter(mesh, world, eye, pixelsPerUnit), _frame);
             bool mirrored = world.GetDeterminant() < 0f;
-            long key = ((long)mesh.Id << 8) | ((long)shader << 2) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
+            long key = ((long)drawn.Id << 8) | ((long)shader << 2) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(mesh, shader, transparent, mirrored);
+                batch = new InstanceBatch(drawn, shader, transparent, mirrored);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0)
@@ -151,6 +164,17 @@ internal sealed class SceneRenderer : IDisposable
             if (shadows && r.CastShadows && !transparent) _shadowCasters.Add(r.Transform, mesh, world);
         }
         if (shadows) _shadowCasters.Emit(_shadowBatch);
+    }
+
+    /// <summary>Rough on-screen diameter in pixels of the mesh's bounds under a world matrix.</summary>
+    static float ProjectedDiameter(Mesh mesh, in Matrix4x4 m, Vector3 eye, float pixelsPerUnit)
+    {
+        var extent = mesh.BoundsMax - mesh.BoundsMin;
+        float scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        float distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
+        return extent.Length() * scale / distance * pixelsPerUnit;
     }
 
     static Vector4 MaterialFloats(Material m) => m.Shader switch
@@ -175,12 +199,12 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(batch.Mirrored ? CullBack : CullFront);
         }
         else Rlgl.DisableBackfaceCulling();
-        _meshes.WriteInstances(gpu, batch.Instances.AsSpan(0, batch.Count), batch.Count);
         _shaders.Use(batch.Shader);
         for (int i = 0; i < gpu.Chunks.Length; i++)
         {
             var chunk = gpu.Chunks[i];
             Rlgl.EnableVertexArray(chunk.VaoId);
+            _stream.Bind(batch.StreamStart);
             Rlgl.DrawVertexArrayElementsInstanced(0, chunk.TriangleCount * 3, null, batch.Count);
             DrawCalls++;
         }
@@ -189,5 +213,9 @@ internal sealed class SceneRenderer : IDisposable
         Instances += batch.Count;
     }
 
-    public void Dispose() => _meshes.Dispose();
+    public void Dispose()
+    {
+        _stream.Dispose();
+        _meshes.Dispose();
+    }
 }

@@ -48,7 +48,7 @@ internal sealed class TemplateStudio : IDisposable
 
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            _renderer.Draw(_studio.Rendering, view, projection, eye, shadows: true);
+            _renderer.Draw(_studio.Rendering, view, projection, eye, shadows: true, target.Texture.Height);
             Raylib.EndTextureMode();
             return true;
         }

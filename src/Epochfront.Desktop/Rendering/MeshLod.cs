@@ -1,0 +1,121 @@
+using System.Numerics;
+using Epochfront.Engine;
+
+namespace Epochfront.Desktop;
+
+/// <summary>
+/// Coarser stand-ins for meshes that cover few pixels. The software rasteriser pays for every triangle on one thread,
+/// so a far unit's head need not carry the triangles of a close one. Stand-ins are made by vertex clustering:
+/// vertices that share a grid cell and face roughly the same way merge, and triangles that collapse drop out.
+/// </summary>
+internal sealed class MeshLod
+{
+    /// <summary>Grid cells per axis for each coarser level.</summary>
+    static readonly int[] Cells = { 6, 3 };
+    /// <summary>Projected diameters in pixels below which each coarser level is drawn.</summary>
+    static readonly float[] BelowPixels = { 56f, 18f };
+    /// <summary>A stand-in must save at least this share of the triangles to be worth a batch of its own.</summary>
+    const float MinimumSaving = 0.3f;
+
+    sealed class Set
+    {
+        public int Version = -1;
+        public readonly Mesh?[] Levels = new Mesh?[Cells.Length];
+        public int LastUsedFrame;
+    }
+
+    readonly Dictionary<Mesh, Set> _sets = new(128);
+    readonly List<Mesh> _stale = new();
+
+    /// <summary>The mesh to draw for an instance of <paramref name="pixels"/> projected diameter.</summary>
+    public Mesh Pick(Mesh mesh, float pixels, int frame)
+    {
+        if (pixels >= BelowPixels[0] || mesh.TriangleCount < 24) return mesh;
+        if (!_sets.TryGetValue(mesh, out var set))
+        {
+            set = new Set();
+            _sets.Add(mesh, set);
+        }
+        if (set.Version != mesh.Version)
+        {
+            for (int i = 0; i < Cells.Length; i++) set.Levels[i] = Simplify(mesh, Cells[i]);
+            set.Version = mesh.Version;
+        }
+        set.LastUsedFrame = frame;
+        Mesh chosen = mesh;
+        for (int i = 0; i < Cells.Length; i++)
+            if (pixels < BelowPixels[i] && set.Levels[i] != null) chosen = set.Levels[i]!;
+        return chosen;
+    }
+
+    public void Evict(int frame, int unusedFrames)
+    {
+        foreach (var (mesh, set) in _sets)
+            if (frame - set.LastUsedFrame > unusedFrames) _stale.Add(mesh);
+        foreach (var mesh in _stale) _sets.Remove(mesh);
+        _stale.Clear();
+    }
+
+    /// <summary>The clustered mesh, or null when it would not save enough triangles.</summary>
+    public static Mesh? Simplify(Mesh mesh, int cells)
+    {
+        var verts = mesh.Vertices;
+        var idx = mesh.Indices;
+        if (verts.Length == 0 || idx.Length < 3) return null;
+        var normals = mesh.Normals.Length == verts.Length ? mesh.Normals : null;
+        var uvs = mesh.UVs.Length == verts.Length ? mesh.UVs : null;
+        var min = mesh.BoundsMin;
+        var size = Vector3.Max(mesh.BoundsMax - min, new Vector3(1e-4f));
+        var cell = size / cells;
+
+        var clusterOf = new int[verts.Length];
+        var lookup = new Dictionary<long, int>(verts.Length);
+        var sumPos = new List<Vector3>();
+        var sumNormal = new List<Vector3>();
+        var count = new List<int>();
+        var firstUv = new List<Vector2>();
+        for (int v = 0; v < verts.Length; v++)
+        {
+            var p = (verts[v] - min) / cell;
+            int ix = Math.Clamp((int)p.X, 0, cells), iy = Math.Clamp((int)p.Y, 0, cells), iz = Math.Clamp((int)p.Z, 0, cells);
+            var n = normals != null ? normals[v] : Vector3.UnitY;
+            // Faces pointing apart stay apart, so hard edges (a box's sides) survive the merge.
+            int nx = (int)MathF.Round(n.X * 1.4f) + 2, ny = (int)MathF.Round(n.Y * 1.4f) + 2, nz = (int)MathF.Round(n.Z * 1.4f) + 2;
+            long key = ((((long)ix * 64 + iy) * 64 + iz) * 8 + nx) * 64 + ny * 8 + nz;
+            if (!lookup.TryGetValue(key, out int c))
+            {
+                c = sumPos.Count;
+                lookup.Add(key, c);
+                sumPos.Add(Vector3.Zero);
+                sumNormal.Add(Vector3.Zero);
+                count.Add(0);
+                firstUv.Add(uvs != null ? uvs[v] : Vector2.Zero);
+            }
+            sumPos[c] += verts[v];
+            sumNormal[c] += n;
+            count[c]++;
+            clusterOf[v] = c;
+        }
+
+        var outIdx = new List<int>(idx.Length / 2);
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            if ((uint)idx[t] >= verts.Length || (uint)idx[t + 1] >= verts.Length || (uint)idx[t + 2] >= verts.Length) return null;
+            int a = clusterOf[idx[t]], b = clusterOf[idx[t + 1]], c = clusterOf[idx[t + 2]];
+            if (a == b || b == c || a == c) continue;
+            outIdx.Add(a); outIdx.Add(b); outIdx.Add(c);
+        }
+        if (outIdx.Count / 3 > mesh.TriangleCount * (1f - MinimumSaving) || outIdx.Count == 0) return null;
+
+        var outVerts = new Vector3[sumPos.Count];
+        var outNormals = new Vector3[sumPos.Count];
+        for (int c = 0; c < outVerts.Length; c++)
+        {
+            outVerts[c] = sumPos[c] / count[c];
+            outNormals[c] = sumNormal[c].LengthSquared() > 1e-12f ? Vector3.Normalize(sumNormal[c]) : Vector3.UnitY;
+        }
+        var lod = new Mesh(mesh.Name + " (far)") { Vertices = outVerts, Normals = outNormals, UVs = firstUv.ToArray(), Indices = outIdx.ToArray() };
+        lod.MarkChanged();
+        return lod;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Epochfront.Engine;
+
+namespace Epochfront.Desktop.Tests;
+
+public class MeshLodTests
+{
+    [Theory]
+    [InlineData(6)]
+    [InlineData(3)]
+    public void FarStandInsKeepTheShapeWithFarFewerTriangles(int cells)
+    {
+        var sphere = MeshGenerators.Sphere(0.5f, 24, 16);
+        var lod = MeshLod.Simplify(sphere, cells);
+        Assert.NotNull(lod);
+        Assert.True(lod!.TriangleCount <= sphere.TriangleCount * 0.7f, $"{lod.TriangleCount} of {sphere.TriangleCount} triangles");
+        Assert.All(lod.Indices, i => Assert.InRange(i, 0, lod.Vertices.Length - 1));
+        // Still about the same size, so it fills the same pixels from afar.
+        Assert.True(Vector3.Distance(lod.BoundsMax - lod.BoundsMin, sphere.BoundsMax - sphere.BoundsMin) < 0.25f);
+        Assert.All(lod.Normals, n => Assert.Equal(1f, n.Length(), 3));
+    }
+
+    [Fact]
+    public void MeshesWithNothingToSaveAreDrawnAsTheyAre()
+    {
+        Assert.Null(MeshLod.Simplify(MeshGenerators.Box(Vector3.One), 6));
+        var lod = new MeshLod();
+        var sphere = MeshGenerators.Sphere(0.5f, 24, 16);
+        Assert.Same(sphere, lod.Pick(sphere, 500f, 1));
+        Assert.NotSame(sphere, lod.Pick(sphere, 10f, 1));
+    }
+}

@@ -14,6 +14,7 @@ public static class Program
         new UIBench(),
         new EffectsBench(),
         new NavigationBench(),
+        new DrawingBench(),
     };
 
     public static int Main(string[] args)

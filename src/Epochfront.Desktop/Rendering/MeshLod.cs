@@ -13,7 +13,7 @@ internal sealed class MeshLod
     /// <summary>Grid cells per axis for each coarser level.</summary>
     static readonly int[] Cells = { 6, 3 };
     /// <summary>Projected diameters in pixels below which each coarser level is drawn.</summary>
-    static readonly float[] BelowPixels = { 56f, 18f };
+    static readonly float[] BelowPixels = { 110f, 36f };
     /// <summary>A stand-in must save at least this share of the triangles to be worth a batch of its own.</summary>
     const float MinimumSaving = 0.3f;
 

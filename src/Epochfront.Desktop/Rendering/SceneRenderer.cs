@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache _meshes = new();
     readonly InstanceStream _stream = new();
     readonly MeshLod _lod = new();
+    readonly Frustum _frustum = new();
     readonly Dictionary<long, InstanceBatch> _batches = new(256);
     readonly List<InstanceBatch> _opaque = new(128);
     readonly List<InstanceBatch> _transparent = new(32);
@@ -62,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows, int targetHeight)
     {
         // Pixels per unit of size at unit distance: projection's vertical scale times half the target height.
+        _frustum.Set(view * projection);
         Gather(registry, eye, shadows, projection.M22 * targetHeight * 0.5f);
         _effects.Gather(registry);
         _transparent.Sort(FarthestFirst.Instance);
@@ -141,7 +143,11 @@ internal sealed class SceneRenderer : IDisposable
             if (transparent && mat.Color.A <= 0.002f) continue;
             int shader = (int)mat.Shader;
             var world = r.Transform.WorldMatrix;
-            var drawn = _lod.Pick(mesh, ProjectedDiameter(mesh, world, eye, pixelsPerUnit), _frame);
+            Bounds(mesh, world, out var centre, out float radius);
+            // Off-screen parts cost the rasteriser their triangles all the same: leave them out.
+            if (!_frustum.Sees(centre, radius)) continue;
+            float pixels = 2f * radius / MathF.Max(Vector3.Distance(centre, eye), 0.01f) * pixelsPerUnit;
+            var drawn = _lod.Pick(mesh, pixels, _frame);
             bool mirrored = world.GetDeterminant() < 0f;
             long key = ((long)drawn.Id << 8) | ((long)shader << 2) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
             if (!_batches.TryGetValue(key, out var batch))
@@ -166,15 +172,14 @@ internal sealed class SceneRenderer : IDisposable
         if (shadows) _shadowCasters.Emit(_shadowBatch);
     }
 
-    /// <summary>Rough on-screen diameter in pixels of the mesh's bounds under a world matrix.</summary>
-    static float ProjectedDiameter(Mesh mesh, in Matrix4x4 m, Vector3 eye, float pixelsPerUnit)
+    /// <summary>World bounding sphere of the mesh bounds under a world matrix.</summary>
+    static void Bounds(Mesh mesh, in Matrix4x4 m, out Vector3 centre, out float radius)
     {
         var extent = mesh.BoundsMax - mesh.BoundsMin;
         float scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
             MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
-        float distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
-        return extent.Length() * scale / distance * pixelsPerUnit;
+        centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        radius = extent.Length() * 0.5f * scale;
     }
 
     static Vector4 MaterialFloats(Material m) => m.Shader switch

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Epochfront.Bench;
+
+/// <summary>
+/// Drawing and start-up, measured on the real desktop program in a window (needs a display; under Xvfb it is the
+/// software rasteriser). Each run draws uncapped, so the figure shows the headroom over the 120 the game asks for.
+/// </summary>
+public sealed partial class DrawingBench : IBenchmark
+{
+    const int Frames = 900;
+
+    public string Name => "drawing";
+
+    public void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("drawing: skipped, no display (run the benchmarks under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return;
+        }
+        var empty = Draw(98);
+        var test = Draw(99);
+        var battle = Draw(1);
+        var menu = Draw(0);
+        if (empty == null || battle == null || test == null || menu == null) return;
+        Console.WriteLine($"drawing: battle {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
+        Console.WriteLine($"drawing: renderer test scene {test.Value.fps:0} fps ({test.Value.calls} draw calls, {test.Value.instances} instances), {test.Value.bytes:0} bytes allocated per frame");
+        Console.WriteLine($"drawing: battle {battle.Value.bytes:0} bytes allocated per drawn frame");
+        Console.WriteLine($"start-up: first drawn menu frame {menu.Value.firstMs:0} ms after process start");
+    }
+
+    static (double fps, double bytes, int calls, int instances, double firstMs)? Draw(int scene)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Epochfront.Desktop.dll");
+        var data = Path.Combine(Path.GetTempPath(), "epochfront-bench-" + Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { dll, "--scene", scene.ToString(), "--frames", Frames.ToString(), "--no-frame-cap", "--data-dir", data, "--seed", "1" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["EPOCHFRONT_MUTE"] = "1";
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            var m = Summary().Match(output);
+            if (p.ExitCode != 0 || !m.Success)
+            {
+                Console.WriteLine($"drawing: scene {scene} failed (exit {p.ExitCode}): {err.Result.Trim()}");
+                return null;
+            }
+            return (double.Parse(m.Groups["fps"].Value), double.Parse(m.Groups["bytes"].Value), int.Parse(m.Groups["calls"].Value),
+                int.Parse(m.Groups["instances"].Value), double.Parse(m.Groups["first"].Value));
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    [GeneratedRegex(@"(?<fps>\d+) frames per second over the last \d+, (?<bytes>\d+) bytes allocated per frame, (?<calls>\d+) draw calls and (?<instances>\d+) instances in the last, first frame (?<first>\d+) ms")]
+    private static partial Regex Summary();
+}

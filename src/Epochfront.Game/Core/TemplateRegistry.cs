@@ -40,8 +40,7 @@ public static class TemplateRegistry
     public static void RegisterTroop(TroopType type, Age age, ObjectTemplate template)
     {
         RegisterTemplate(TroopName(type, age), template);
-        var sprite = CardSpriteName(type, age);
-        RegisterSprite(sprite, Sprite.FromTemplate(sprite, template));
+        RegisterSprite(CardSpriteName(type, age), Cards.CardPictures.For(type, age, template));
     }
 
     public static ObjectTemplate? GetTemplate(string? name) =>
@@ -77,5 +76,9 @@ public static class TemplateRegistry
         RegisterBuiltIns();
     }
 
-    static void RegisterBuiltIns() => AgePictures.RegisterAll();
+    static void RegisterBuiltIns()
+    {
+        AgePictures.RegisterAll();
+        Cards.CardPictures.RegisterAll();
+    }
 }

@@ -34,7 +34,7 @@ public static class ProjectileTemplates
     static GameObject BuildArrow(Age age)
     {
         var root = new GameObject($"Arrow/{age}") { Layer = GameLayers.Effects };
-        StandInModels.Arrow(age).Transform.SetParent(root.Transform, false);
+        Models.ProjectileModels.Arrow(age).Transform.SetParent(root.Transform, false);
         var collider = root.AddComponent<CapsuleCollider>(c =>
         {
             c.isTrigger = true;
@@ -65,7 +65,7 @@ public static class ProjectileTemplates
     static GameObject BuildBomb(Age age)
     {
         var root = new GameObject($"Bomb/{age}") { Layer = GameLayers.Effects };
-        StandInModels.Bomb(age).Transform.SetParent(root.Transform, false);
+        Models.ProjectileModels.Bomb(age).Transform.SetParent(root.Transform, false);
         var collider = root.AddComponent<SphereCollider>(c =>
         {
             c.isTrigger = true;

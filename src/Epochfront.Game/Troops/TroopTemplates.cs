@@ -167,5 +167,5 @@ public static class TroopTemplates
         });
     }
 
-    static GameObject BuildModel(TroopType kind, Age age, PlayerTeam team) => StandInModels.Build(kind, age, team);
+    static GameObject BuildModel(TroopType kind, Age age, PlayerTeam team) => Models.TroopModels.Build(kind, age, team);
 }

@@ -107,7 +107,16 @@ public sealed class TroopArt
         var animator = Root.AddComponent<Animator>(a => a.Controller = TroopAnimations.For(Style, f.Seated));
         Animator? mountAnimator = null;
         if (Mount != null)
-            mountAnimator = Mount.Node.AddComponent<Animator>(a => a.Controller = MountAnimations.For(Mount.Kind));
+        {
+            var mount = Mount;
+            mountAnimator = mount.Node.AddComponent<Animator>(a => a.Controller = MountAnimations.For(mount.Kind));
+            var controller = mountAnimator;
+            mount.Node.AddComponent<Rider>(r =>
+            {
+                r.mount = controller;
+                r.seat = mount.Saddle.Transform;
+            });
+        }
 
         Root.AddComponent<TroopModel>(m =>
         {

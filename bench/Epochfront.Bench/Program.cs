@@ -15,6 +15,7 @@ public static class Program
         new EffectsBench(),
         new NavigationBench(),
         new DrawingBench(),
+        new PhysicsBench(),
     };
 
     public static int Main(string[] args)

@@ -8,10 +8,11 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Epochfront.Engine;
 
 /// <summary>
-/// The rigid-body simulation, handed to the Jitter2 library: it integrates dynamic bodies and resolves their contacts
-/// with the solid colliders, which are mirrored into it (triggers never are; they are ours alone). A dynamic body's
-/// simulated pose is written back to its transform after each step; a kinematic body follows its transform by getting
-/// the velocity that carries it there within the step, so it pushes what it sweeps through.
+/// The rigid-body simulation, handed to the Jitter2 library. It holds the dynamic bodies, with their solid colliders as
+/// shapes, and a static mirror of every solid collider that has no body; triggers never enter it (they are ours alone),
+/// and neither do kinematic bodies' colliders: those go where their transforms are put and push nothing, which keeps a
+/// crowd of walking units from kicking debris about and costs nothing while nothing falls. A dynamic body's simulated
+/// pose is written back to its transform after each step; moving its transform by hand puts it there.
 /// </summary>
 internal sealed class DynamicsWorld : IDisposable
 {
@@ -20,8 +21,8 @@ internal sealed class DynamicsWorld : IDisposable
     // travel. Fast steps are split so no solid surface travels further than this between contact searches.
     const float MaxTravel = 0.05f;
     const int MaxSplits = 4;
-    // A kinematic body that jumps further than this in one step is put there rather than swept there.
-    const float SweepLimit = 4f;
+    // How far around a moving body to look for something it could land on before splitting steps for it.
+    const float Reach = 1f;
 
     readonly World _world;
 
@@ -47,7 +48,6 @@ internal sealed class DynamicsWorld : IDisposable
         body.Tag = rb;
         rb._jBody = body;
         rb._massDirty = true;
-        rb._writtenVersion = -1;
         rb._jKinematic = !rb.IsDynamic;
         body.MotionType = rb._jKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         ApplySettings(rb);
@@ -76,16 +76,18 @@ internal sealed class DynamicsWorld : IDisposable
         var body = rb._jBody;
         if (body == null) return;
         bool kinematic = !rb.IsDynamic;
+        if (kinematic != rb._jKinematic)
+        {
+            rb._jKinematic = kinematic;
+            body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            // Start from where the transform is now, at rest (a freed door leaf falls from its frame).
+            PlaceAtTransform(rb);
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            rb.ForgetVelocity();
+            body.SetActivationState(true);
+        }
         ApplySettings(rb);
-        if (kinematic == rb._jKinematic) return;
-        rb._jKinematic = kinematic;
-        body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        // Start from where the transform is now, at rest (a freed door leaf falls from its frame).
-        PlaceAtTransform(rb);
-        body.Velocity = JVector.Zero;
-        body.AngularVelocity = JVector.Zero;
-        rb.ForgetVelocity();
-        body.SetActivationState(true);
     }
 
     public void ApplySettings(Rigidbody rb)
@@ -97,7 +99,7 @@ internal sealed class DynamicsWorld : IDisposable
         body.Damping = (MathX.Clamp(rb.drag * dt, 0f, 1f), MathX.Clamp(rb.angularDrag * dt, 0f, 1f));
         body.Friction = rb.friction;
         body.Restitution = rb.bounciness;
-        body.AllowedMotion = Allowed(rb.constraints);
+        body.AllowedMotion = rb._jKinematic ? MotionAxes.All : Allowed(rb.constraints);
     }
 
     static MotionAxes Allowed(RigidbodyConstraints c)
@@ -112,7 +114,7 @@ internal sealed class DynamicsWorld : IDisposable
         return m;
     }
 
-    void PlaceAtTransform(Rigidbody rb)
+    static void PlaceAtTransform(Rigidbody rb)
     {
         var body = rb._jBody!;
         var t = rb.Transform;
@@ -124,16 +126,19 @@ internal sealed class DynamicsWorld : IDisposable
 
     // ---------------------------------------------------------------- colliders
 
-    /// <summary>Keeps a collider's mirror in step with it: present while solid, on its body or on a static body of its own.</summary>
+    /// <summary>
+    /// Keeps a collider's mirror in step with it: present while solid, on its dynamic body or, without a body, on a
+    /// static body of its own; absent for triggers and on kinematic bodies.
+    /// </summary>
     public void SyncCollider(Collider c)
     {
-        bool solid = c._registered && !c.isTrigger;
+        var rb = c._body;
+        bool solid = c._registered && !c.isTrigger && (rb == null || (!rb._jKinematic && rb._jBody != null));
         if (!solid)
         {
             if (c._jOwner != null) Detach(c);
             return;
         }
-        var rb = c._body;
         if (rb == null)
         {
             if (c._jOwner == null || c._jRb != null) { Detach(c); AttachStatic(c); return; }
@@ -143,7 +148,6 @@ internal sealed class DynamicsWorld : IDisposable
             PlaceStatic(c);
             return;
         }
-        if (rb._jBody == null) { if (c._jOwner != null) Detach(c); return; }
         if (c._jOwner != rb._jBody) { Detach(c); AttachToBody(c, rb); return; }
         if (c._jSerial == c._shapeSerial) return;
         c._jSerial = c._shapeSerial;
@@ -220,50 +224,57 @@ internal sealed class DynamicsWorld : IDisposable
     static RigidBodyShape CreateInner(Collider c)
     {
         ref readonly var s = ref c._shape;
+        c._jVolume = Volume(s);
         switch (s.Kind)
         {
-            case ShapeKind.Sphere: c._jVolume = Cube(s.Radius) * 4.18879f; return new SphereShape(MathF.Max(s.Radius, MinSize));
-            case ShapeKind.Capsule: c._jVolume = Cube(s.Radius) * 4.18879f + MathF.PI * s.Radius * s.Radius * s.HalfSegment * 2f; return new CapsuleShape(MathF.Max(s.Radius, MinSize), s.HalfSegment * 2f);
-            default: c._jVolume = 8f * s.HalfExtents.X * s.HalfExtents.Y * s.HalfExtents.Z; return new BoxShape(Size(s.HalfExtents));
+            case ShapeKind.Sphere: return new SphereShape(MathF.Max(s.Radius, MinSize));
+            case ShapeKind.Capsule: return new CapsuleShape(MathF.Max(s.Radius, MinSize), s.HalfSegment * 2f);
+            default: return new BoxShape(Size(s.HalfExtents));
         }
     }
 
-    /// <summary>Carries a new size over to the mirror; true when it differed.</summary>
+    static float Volume(in WorldShape s) => s.Kind switch
+    {
+        ShapeKind.Sphere => 4.18879f * s.Radius * s.Radius * s.Radius,
+        ShapeKind.Capsule => 4.18879f * s.Radius * s.Radius * s.Radius + MathF.PI * s.Radius * s.Radius * s.HalfSegment * 2f,
+        _ => 8f * s.HalfExtents.X * s.HalfExtents.Y * s.HalfExtents.Z,
+    };
+
+    /// <summary>Carries a new size over to the mirror, in place; true when it differed.</summary>
     static bool Resize(Collider c)
     {
         ref readonly var s = ref c._shape;
+        bool changed;
         switch (c._jInner)
         {
             case SphereShape sphere:
             {
                 float r = MathF.Max(s.Radius, MinSize);
-                if (MathF.Abs(sphere.Radius - r) < 1e-5f) return false;
-                sphere.Radius = r;
-                c._jVolume = Cube(s.Radius) * 4.18879f;
-                return true;
+                changed = MathF.Abs(sphere.Radius - r) >= 1e-5f;
+                if (changed) sphere.Radius = r;
+                break;
             }
             case CapsuleShape capsule:
             {
                 float r = MathF.Max(s.Radius, MinSize), len = s.HalfSegment * 2f;
-                if (MathF.Abs(capsule.Radius - r) < 1e-5f && MathF.Abs(capsule.Length - len) < 1e-5f) return false;
-                capsule.Radius = r;
-                capsule.Length = len;
-                c._jVolume = Cube(s.Radius) * 4.18879f + MathF.PI * s.Radius * s.Radius * len;
-                return true;
+                changed = MathF.Abs(capsule.Radius - r) >= 1e-5f || MathF.Abs(capsule.Length - len) >= 1e-5f;
+                if (changed) { capsule.Radius = r; capsule.Length = len; }
+                break;
             }
             case BoxShape box:
             {
                 JVector size = Size(s.HalfExtents);
-                if (Near(box.Size, size)) return false;
-                box.Size = size;
-                c._jVolume = 8f * s.HalfExtents.X * s.HalfExtents.Y * s.HalfExtents.Z;
-                return true;
+                changed = !Near(box.Size, size);
+                if (changed) box.Size = size;
+                break;
             }
+            default:
+                return false;
         }
-        return false;
+        if (changed) c._jVolume = Volume(s);
+        return changed;
     }
 
-    static float Cube(float v) => v * v * v;
     static Vector3 Size(Vector3 half) => Vector3.Max(half * 2f, new Vector3(MinSize));
     static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-8f;
     static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.999999f;
@@ -279,7 +290,7 @@ internal sealed class DynamicsWorld : IDisposable
 
     // ---------------------------------------------------------------- stepping
 
-    public void Step(List<Rigidbody> bodies, float dt)
+    public void Step(List<Rigidbody> bodies, float dt, SpatialGrid grid)
     {
         float fastest = 0f;
         for (int i = 0; i < bodies.Count; i++)
@@ -288,15 +299,45 @@ internal sealed class DynamicsWorld : IDisposable
             Prepare(rb, dt);
             var body = rb._jBody;
             if (body == null || rb._jKinematic || rb._solids.Count == 0 || !body.IsActive) continue;
-            float speed = ((Vector3)body.Velocity).Length() + ((Vector3)body.AngularVelocity).Length() * rb._reach;
-            if (speed > fastest) fastest = speed;
+            // Spin counts at half: the far end of a turning body sweeps fast, but most of it does not.
+            float speed = ((Vector3)body.Velocity).Length() + 0.5f * ((Vector3)body.AngularVelocity).Length() * rb._reach;
+            if (speed * dt <= MaxTravel || speed <= fastest) continue;
+            // Only a body with something solid within reach needs finer steps; one falling through empty air does not.
+            var probe = new SolidNearby { Self = rb };
+            grid.Visit(SolidBounds(rb).Expand(Reach + speed * dt), ref probe);
+            if (probe.Found) fastest = speed;
         }
         int splits = Math.Clamp((int)MathF.Ceiling(fastest * dt / MaxTravel), 1, MaxSplits);
         for (int i = 0; i < splits; i++) _world.Step(dt / splits, false);
         for (int i = 0; i < bodies.Count; i++) WriteBack(bodies[i]);
     }
 
-    void Prepare(Rigidbody rb, float dt)
+    static Bounds SolidBounds(Rigidbody rb)
+    {
+        var b = rb._solids[0]._shape.Bounds;
+        for (int i = 1; i < rb._solids.Count; i++)
+        {
+            ref readonly var o = ref rb._solids[i]._shape.Bounds;
+            b = new Bounds(Vector3.Min(b.Min, o.Min), Vector3.Max(b.Max, o.Max));
+        }
+        return b;
+    }
+
+    /// <summary>Finds whether any solid collider of another body (or of none) lies in the box.</summary>
+    struct SolidNearby : IGridVisitor
+    {
+        public Rigidbody Self;
+        public bool Found;
+
+        public bool Visit(Collider c)
+        {
+            if (c._body == Self || c.isTrigger || (c._body != null && c._body._jKinematic)) return true;
+            Found = true;
+            return false;
+        }
+    }
+
+    static void Prepare(Rigidbody rb, float dt)
     {
         var body = rb._jBody;
         if (body == null) return;
@@ -307,21 +348,10 @@ internal sealed class DynamicsWorld : IDisposable
             var pos = rb._hasMovePosition ? rb._movePosition : t.Position;
             var rot = rb._hasMoveRotation ? rb._moveRotation : t.Rotation;
             rb._hasMovePosition = rb._hasMoveRotation = false;
-            if (rb._jKinematic) t.SetPositionAndRotation(pos, rot);
-            else
-            {
-                t.SetPositionAndRotation(pos, rot);
-                PlaceAtTransform(rb);
-                body.SetActivationState(true);
-            }
+            t.SetPositionAndRotation(pos, rot);
         }
-        if (rb._jKinematic)
-        {
-            // Bodies with nothing solid touch nothing in the simulation; there is no need to move them.
-            if (rb._solids.Count == 0) return;
-            Sweep(rb, body, dt);
-            return;
-        }
+        // Kinematic bodies touch nothing in the simulation; they are placed when they turn dynamic.
+        if (rb._jKinematic) return;
         if (t.Version != rb._writtenVersion)
         {
             PlaceAtTransform(rb);
@@ -337,31 +367,6 @@ internal sealed class DynamicsWorld : IDisposable
             body.AngularVelocity = (Vector3)body.AngularVelocity + rb._pendingAngularAcceleration * dt;
             rb._pendingAngularAcceleration = Vector3.Zero;
         }
-    }
-
-    /// <summary>Gives a kinematic body the velocities that take it to its transform's pose by the end of the step.</summary>
-    void Sweep(Rigidbody rb, JBody body, float dt)
-    {
-        var t = rb.Transform;
-        var rot = t.Rotation;
-        var target = t.Position + Vector3.Transform(rb._centerOfMass, rot);
-        Vector3 current = body.Position;
-        var delta = target - current;
-        if (rb._writtenVersion == -1 || delta.LengthSquared() > SweepLimit * SweepLimit)
-        {
-            PlaceAtTransform(rb);
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            return;
-        }
-        body.Velocity = delta.LengthSquared() < 1e-12f ? Vector3.Zero : delta / dt;
-        Quaternion currentRot = body.Orientation;
-        var dq = rot * Quaternion.Conjugate(currentRot);
-        if (dq.W < 0f) dq = -dq;
-        float sin = MathF.Sqrt(dq.X * dq.X + dq.Y * dq.Y + dq.Z * dq.Z);
-        if (sin < 1e-7f) { body.AngularVelocity = JVector.Zero; return; }
-        float angle = 2f * MathF.Atan2(sin, dq.W);
-        body.AngularVelocity = new Vector3(dq.X, dq.Y, dq.Z) * (angle / (sin * dt));
     }
 
     static void UpdateMass(Rigidbody rb)
@@ -394,7 +399,7 @@ internal sealed class DynamicsWorld : IDisposable
         bool moved = !Near(com, rb._centerOfMass);
         rb._centerOfMass = com;
         body.SetMassInertia(rb.mass);
-        if (moved)
+        if (moved && !rb._jKinematic)
         {
             var t = rb.Transform;
             body.Position = t.Position + Vector3.Transform(com, t.Rotation);
@@ -406,8 +411,7 @@ internal sealed class DynamicsWorld : IDisposable
         var body = rb._jBody;
         if (body == null || rb._jKinematic || !body.IsActive) return;
         var t = rb.Transform;
-        Quaternion rot = body.Orientation;
-        rot = Quaternion.Normalize(rot);
+        var rot = Quaternion.Normalize(body.Orientation);
         var pos = (Vector3)body.Position - Vector3.Transform(rb._centerOfMass, rot);
         t.SetPositionAndRotation(pos, rot);
         rb._writtenVersion = t.Version;

@@ -40,7 +40,12 @@ internal static class Narrowphase
                 return Vector3.DistanceSquared(c, ClosestOnSegment(c, b.P0, b.P1)) <= rr * rr;
             }
             default:
-                return Vector3.DistanceSquared(c, b.ClosestPoint(c)) <= r * r;
+            {
+                // Measured in the box's frame: how far the centre lies outside each face.
+                var local = Vector3.Transform(c - b.Center, Quaternion.Conjugate(b.Rotation));
+                var outside = Vector3.Max(Vector3.Abs(local) - b.HalfExtents, Vector3.Zero);
+                return outside.LengthSquared() <= r * r;
+            }
         }
     }
 

@@ -34,12 +34,11 @@ public sealed class PhysicsWorld : IDisposable
     readonly SpatialGrid _grid = new();
     readonly List<Collider> _bodyColliders = new(128);
     readonly List<Rigidbody> _bodies = new(64);
-    readonly Dictionary<long, Contact> _contacts = new(256);
-    readonly List<TriggerEvent> _events = new(64);
-    readonly List<long> _stale = new(32);
+    readonly Dictionary<long, Contact> _contacts = new(1024);
+    readonly List<TriggerEvent> _events = new(256);
+    readonly List<long> _stale = new(256);
     readonly List<Collider> _scratchColliders = new(16);
     DynamicsWorld? _dynamics;
-    Collider[] _candidates = new Collider[64];
     Component[] _receivers = new Component[8];
     Vector3 _gravity = new(0f, -9.81f, 0f);
     int _nextId;
@@ -196,7 +195,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             var all = _grid.All;
             for (int i = 0; i < all.Count; i++) _dynamics.SyncCollider(all[i]);
-            _dynamics.Step(_bodies, dt);
+            _dynamics.Step(_bodies, dt, _grid);
             SyncColliders();
         }
         FindContacts();
@@ -229,38 +228,47 @@ public sealed class PhysicsWorld : IDisposable
 
     void FindContacts()
     {
-        int step = ++_step;
+        var finder = new ContactFinder { World = this, Step = ++_step };
         for (int i = 0; i < _bodyColliders.Count; i++)
         {
-            var c = _bodyColliders[i];
-            int n = _grid.Gather(c._shape.Bounds, ref _candidates);
-            for (int k = 0; k < n; k++)
-            {
-                var o = _candidates[k];
-                if (o == c || o._body == c._body) continue;
-                if (!c.isTrigger && !o.isTrigger) continue;
-                // A pair of two bodies' colliders is looked at from the side with the lower id only.
-                if (o._body != null && o._id < c._id) continue;
-                if (!Narrowphase.Overlap(c._shape, o._shape)) continue;
-                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, Key(c, o), out bool existed);
-                if (!existed)
-                {
-                    contact.A = c;
-                    contact.B = o;
-                    Queue(true, c, o);
-                }
-                contact.Stamp = step;
-            }
+            finder.Self = _bodyColliders[i];
+            _grid.Visit(finder.Self._shape.Bounds, ref finder);
         }
         _stale.Clear();
         foreach (var pair in _contacts)
-            if (pair.Value.Stamp != step) _stale.Add(pair.Key);
+            if (pair.Value.Stamp != finder.Step) _stale.Add(pair.Key);
         for (int i = 0; i < _stale.Count; i++)
         {
             _contacts.Remove(_stale[i], out var gone);
             Queue(false, gone.A, gone.B);
         }
         _stale.Clear();
+    }
+
+    struct ContactFinder : IGridVisitor
+    {
+        public PhysicsWorld World;
+        public Collider Self;
+        public int Step;
+
+        public bool Visit(Collider o)
+        {
+            var c = Self;
+            if (o == c || o._body == c._body) return true;
+            if (!c.isTrigger && !o.isTrigger) return true;
+            // A pair of two bodies' colliders is looked at from the side with the lower id only.
+            if (o._body != null && o._id < c._id) return true;
+            if (!Narrowphase.Overlap(c._shape, o._shape)) return true;
+            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(World._contacts, Key(c, o), out bool existed);
+            if (!existed)
+            {
+                contact.A = c;
+                contact.B = o;
+                World.Queue(true, c, o);
+            }
+            contact.Stamp = Step;
+            return true;
+        }
     }
 
     static long Key(Collider a, Collider b) =>
@@ -348,20 +356,36 @@ public sealed class PhysicsWorld : IDisposable
     {
         EnsureSynced();
         if (limit <= 0) return 0;
-        bool triggers = HitsTriggers(q);
-        int n = _grid.Gather(query.Bounds, ref _candidates);
-        int count = 0;
-        for (int i = 0; i < n; i++)
+        var overlap = new OverlapCollector
         {
-            var c = _candidates[i];
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (c.isTrigger && !triggers) continue;
-            if (!Narrowphase.Overlap(query, c._shape)) continue;
-            if (results != null) results[count] = c;
-            list?.Add(c);
-            if (++count >= limit) break;
+            Query = query,
+            Results = results,
+            List = list,
+            Limit = limit,
+            LayerMask = layerMask,
+            Triggers = HitsTriggers(q),
+        };
+        _grid.Visit(query.Bounds, ref overlap);
+        return overlap.Count;
+    }
+
+    struct OverlapCollector : IGridVisitor
+    {
+        public WorldShape Query;
+        public Collider[]? Results;
+        public List<Collider>? List;
+        public int Limit, LayerMask, Count;
+        public bool Triggers;
+
+        public bool Visit(Collider c)
+        {
+            if ((LayerMask & (1 << c.GameObject.Layer)) == 0) return true;
+            if (c.isTrigger && !Triggers) return true;
+            if (!Narrowphase.Overlap(Query, c._shape)) return true;
+            if (Results != null) Results[Count] = c;
+            List?.Add(c);
+            return ++Count < Limit;
         }
-        return count;
     }
 
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
@@ -378,26 +402,43 @@ public sealed class PhysicsWorld : IDisposable
         Extend(ref min.X, ref max.X, origin.X, dir.X, reach);
         Extend(ref min.Y, ref max.Y, origin.Y, dir.Y, reach);
         Extend(ref min.Z, ref max.Z, origin.Z, dir.Z, reach);
-        int n = _grid.Gather(new Bounds(min, max), ref _candidates);
-        var invDir = new Vector3(Inv(dir.X), Inv(dir.Y), Inv(dir.Z));
-        float best = maxDistance;
-        bool found = false;
-        for (int i = 0; i < n; i++)
+        var caster = new RayCaster
         {
-            var c = _candidates[i];
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (c.isTrigger && !triggers) continue;
-            if (!Narrowphase.RayHitsBounds(c._shape.Bounds, origin, invDir, best)) continue;
-            if (!Narrowphase.Raycast(c._shape, origin, dir, best, out float t, out var normal)) continue;
-            if (found && t >= best) continue;
-            found = true;
-            best = t;
-            hit.distance = t;
-            hit.point = origin + dir * t;
-            hit.normal = normal;
-            hit.collider = c;
+            Origin = origin,
+            Direction = dir,
+            InverseDirection = new Vector3(Inv(dir.X), Inv(dir.Y), Inv(dir.Z)),
+            Best = maxDistance,
+            LayerMask = layerMask,
+            Triggers = triggers,
+        };
+        _grid.Visit(new Bounds(min, max), ref caster);
+        hit = caster.Hit;
+        return caster.Found;
+    }
+
+    struct RayCaster : IGridVisitor
+    {
+        public Vector3 Origin, Direction, InverseDirection;
+        public float Best;
+        public int LayerMask;
+        public bool Triggers, Found;
+        public RaycastHit Hit;
+
+        public bool Visit(Collider c)
+        {
+            if ((LayerMask & (1 << c.GameObject.Layer)) == 0) return true;
+            if (c.isTrigger && !Triggers) return true;
+            if (!Narrowphase.RayHitsBounds(c._shape.Bounds, Origin, InverseDirection, Best)) return true;
+            if (!Narrowphase.Raycast(c._shape, Origin, Direction, Best, out float t, out var normal)) return true;
+            if (Found && t >= Best) return true;
+            Found = true;
+            Best = t;
+            Hit.distance = t;
+            Hit.point = Origin + Direction * t;
+            Hit.normal = normal;
+            Hit.collider = c;
+            return true;
         }
-        return found;
     }
 
     static void Extend(ref float min, ref float max, float o, float d, float reach)

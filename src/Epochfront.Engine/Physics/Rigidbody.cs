@@ -5,9 +5,9 @@ namespace Epochfront.Engine;
 
 /// <summary>
 /// Puts its object under the physics simulation. A dynamic body falls under gravity, bounces a little and comes to
-/// rest on static colliders and other bodies; a kinematic one goes where its transform is put and pushes dynamic
-/// bodies aside. Both let their colliders feel triggers (and let their triggers feel static colliders).
-/// Colliders on the object and on its children (up to the next body) move with it.
+/// rest on static colliders and other dynamic bodies; a kinematic one (or one frozen on every axis) goes where its
+/// transform is put and neither pushes nor is pushed. Both let their colliders feel triggers, and let their triggers
+/// feel static colliders. Colliders on the object and on its children (up to the next body) move with it.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -167,7 +167,7 @@ public sealed class Rigidbody : Component
         if (_jBody != null) _jBody.SetActivationState(true);
     }
 
-    /// <summary>Moves the body to <paramref name="position"/> at the next fixed step; a kinematic body sweeps there, pushing what it meets.</summary>
+    /// <summary>Moves the body to <paramref name="position"/> at the next fixed step.</summary>
     public void MovePosition(Vector3 position)
     {
         _movePosition = position;

@@ -4,8 +4,9 @@ namespace Epochfront.Engine;
 
 /// <summary>
 /// The broad phase: a uniform grid over the ground plane (x and z), each cell listing the colliders whose bounds reach
-/// into it. The battle is flat, so height is left to the exact tests. The grid grows to cover new colliders; colliders
-/// too large for it, or too far out, go on a short list every query looks at.
+/// into it. The battle is flat, so height is left to the exact tests. Cells keep their entries in blocks drawn from
+/// one shared pool, so crowds moving from cell to cell reuse memory instead of growing each cell's own list. The grid
+/// grows to cover new colliders; colliders too large for it, or too far out, go on a short list every query looks at.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -13,16 +14,32 @@ internal sealed class SpatialGrid
     const int MaxCellsPerSide = 512;
     const int MaxCellsPerCollider = 1024;
     const int GrowMargin = 8;
+    const int BlockSize = 8;
+
+    /// <summary>A collider's place in a cell, with a copy of its bounds so queries test them without visiting it.</summary>
+    struct Entry
+    {
+        public Bounds Box;
+        public int X0, Z0;
+        public Collider Collider;
+    }
 
     int _originX, _originZ;
     int _cols, _rows;
-    Collider[][] _cells = Array.Empty<Collider[]>();
-    int[] _counts = Array.Empty<int>();
+    // Per cell: its first block (-1 for none) and how many entries it holds; blocks chain through _next.
+    int[] _head = Array.Empty<int>();
+    int[] _count = Array.Empty<int>();
+    Entry[] _entries = new Entry[BlockSize * 256];
+    int[] _next = new int[256];
+    int _free = -1;
+    int _blocksUsed;
     readonly List<Collider> _loose = new(16);
     readonly List<Collider> _all = new(256);
-    int _stamp;
 
     public int Count => _all.Count;
+
+    /// <summary>Every collider in the grid, in no particular order.</summary>
+    public List<Collider> All => _all;
 
     // Clamped first, so endless rays and runaway bodies still land on a cell number.
     static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v / CellSize, -1e8f, 1e8f));
@@ -53,7 +70,11 @@ internal sealed class SpatialGrid
     {
         ref readonly var b = ref c._shape.Bounds;
         int x0 = Cell(b.Min.X), z0 = Cell(b.Min.Z), x1 = Cell(b.Max.X), z1 = Cell(b.Max.Z);
-        if (!c._loose && x0 == c._cx0 && z0 == c._cz0 && x1 == c._cx1 && z1 == c._cz1) return;
+        if (!c._loose && x0 == c._cx0 && z0 == c._cz0 && x1 == c._cx1 && z1 == c._cz1)
+        {
+            Rewrite(c);
+            return;
+        }
         if (c._loose && !Fits(x0, z0, x1, z1) && !CanGrowTo(x0, z0, x1, z1)) return;
         Unplace(c);
         Place(c);
@@ -88,10 +109,15 @@ internal sealed class SpatialGrid
             return;
         }
         c._loose = false;
-        for (int z = z0; z <= z1; z++)
+        PushAll(c);
+    }
+
+    void PushAll(Collider c)
+    {
+        for (int z = c._cz0; z <= c._cz1; z++)
         {
             int row = (z - _originZ) * _cols - _originX;
-            for (int x = x0; x <= x1; x++) Push(row + x, c);
+            for (int x = c._cx0; x <= c._cx1; x++) Push(row + x, c);
         }
     }
 
@@ -112,30 +138,112 @@ internal sealed class SpatialGrid
         c._cx0 = 1; c._cx1 = 0;
     }
 
+    /// <summary>Where entry <paramref name="index"/> of a cell lives in the pool.</summary>
+    int Slot(int cell, int index)
+    {
+        int block = _head[cell];
+        for (int k = index / BlockSize; k > 0; k--) block = _next[block];
+        return block * BlockSize + index % BlockSize;
+    }
+
     void Push(int cell, Collider c)
     {
-        var items = _cells[cell];
-        int n = _counts[cell];
-        if (n == items.Length)
+        int n = _count[cell];
+        if (n % BlockSize == 0)
         {
-            Array.Resize(ref items, Math.Max(4, n * 2));
-            _cells[cell] = items;
+            int block = TakeBlock();
+            if (n == 0) _head[cell] = block;
+            else
+            {
+                int last = _head[cell];
+                while (_next[last] >= 0) last = _next[last];
+                _next[last] = block;
+            }
         }
-        items[n] = c;
-        _counts[cell] = n + 1;
+        _entries[Slot(cell, n)] = new Entry { Box = c._shape.Bounds, X0 = c._cx0, Z0 = c._cz0, Collider = c };
+        _count[cell] = n + 1;
     }
 
     void Pull(int cell, Collider c)
     {
-        var items = _cells[cell];
-        int n = _counts[cell];
-        for (int i = 0; i < n; i++)
+        int n = _count[cell];
+        for (int i = 0, block = _head[cell]; i < n; block = _next[block])
         {
-            if (items[i] != c) continue;
-            items[i] = items[n - 1];
-            items[n - 1] = null!;
-            _counts[cell] = n - 1;
+            for (int k = 0; k < BlockSize && i < n; k++, i++)
+            {
+                int slot = block * BlockSize + k;
+                if (_entries[slot].Collider != c) continue;
+                int lastSlot = Slot(cell, n - 1);
+                _entries[slot] = _entries[lastSlot];
+                _entries[lastSlot] = default;
+                _count[cell] = n - 1;
+                if ((n - 1) % BlockSize == 0) DropLastBlock(cell);
+                return;
+            }
+        }
+    }
+
+    void DropLastBlock(int cell)
+    {
+        int block = _head[cell];
+        if (_next[block] < 0)
+        {
+            _head[cell] = -1;
+            GiveBlock(block);
             return;
+        }
+        while (_next[_next[block]] >= 0) block = _next[block];
+        GiveBlock(_next[block]);
+        _next[block] = -1;
+    }
+
+    int TakeBlock()
+    {
+        if (_free < 0)
+        {
+            // The pool only grows when more entries are in use at once than ever before.
+            int old = _next.Length;
+            Array.Resize(ref _next, old * 2);
+            Array.Resize(ref _entries, old * 2 * BlockSize);
+            for (int i = _next.Length - 1; i >= old; i--) { _next[i] = _free; _free = i; }
+        }
+        int block = _free;
+        _free = _next[block];
+        _next[block] = -1;
+        _blocksUsed++;
+        return block;
+    }
+
+    void GiveBlock(int block)
+    {
+        _next[block] = _free;
+        _free = block;
+        _blocksUsed--;
+    }
+
+    /// <summary>Same cells, new bounds.</summary>
+    void Rewrite(Collider c)
+    {
+        for (int z = c._cz0; z <= c._cz1; z++)
+        {
+            int row = (z - _originZ) * _cols - _originX;
+            for (int x = c._cx0; x <= c._cx1; x++)
+            {
+                int cell = row + x;
+                int n = _count[cell];
+                for (int i = 0, block = _head[cell]; i < n; block = _next[block])
+                {
+                    int k = 0;
+                    for (; k < BlockSize && i < n; k++, i++)
+                    {
+                        ref var e = ref _entries[block * BlockSize + k];
+                        if (e.Collider != c) continue;
+                        e.Box = c._shape.Bounds;
+                        i = n;
+                        break;
+                    }
+                }
+            }
         }
     }
 
@@ -146,84 +254,83 @@ internal sealed class SpatialGrid
             x0 = Math.Min(x0, _originX); z0 = Math.Min(z0, _originZ);
             x1 = Math.Max(x1, _originX + _cols - 1); z1 = Math.Max(z1, _originZ + _rows - 1);
         }
-        _originX = x0 - GrowMargin;
-        _originZ = z0 - GrowMargin;
-        _cols = x1 - x0 + 1 + 2 * GrowMargin;
-        _rows = z1 - z0 + 1 + 2 * GrowMargin;
-        _cells = new Collider[_cols * _rows][];
-        for (int i = 0; i < _cells.Length; i++) _cells[i] = Array.Empty<Collider>();
-        _counts = new int[_cols * _rows];
-        // Everything already placed goes into the new layout; loose ones get another chance.
-        for (int i = 0; i < _all.Count; i++)
-        {
-            var c = _all[i];
-            c._loose = false;
-            c._cx0 = 1; c._cx1 = 0;
-        }
+        // Half as much again on every side (at least a margin), so a body drifting away regrows the grid only a few
+        // times before it is too far out and goes on the loose list.
+        int padX = Math.Max(GrowMargin, (x1 - x0 + 1) / 2), padZ = Math.Max(GrowMargin, (z1 - z0 + 1) / 2);
+        if (x1 - x0 + 1 + 2 * padX > MaxCellsPerSide) padX = Math.Max(0, (MaxCellsPerSide - (x1 - x0 + 1)) / 2);
+        if (z1 - z0 + 1 + 2 * padZ > MaxCellsPerSide) padZ = Math.Max(0, (MaxCellsPerSide - (z1 - z0 + 1)) / 2);
+        _originX = x0 - padX;
+        _originZ = z0 - padZ;
+        _cols = x1 - x0 + 1 + 2 * padX;
+        _rows = z1 - z0 + 1 + 2 * padZ;
+        _head = new int[_cols * _rows];
+        _count = new int[_cols * _rows];
+        Array.Fill(_head, -1);
+        _free = -1;
+        for (int i = _next.Length - 1; i >= 0; i--) { _next[i] = _free; _free = i; }
+        Array.Clear(_entries);
+        _blocksUsed = 0;
         _loose.Clear();
+        // Everything goes into the new layout; loose ones get another chance.
         for (int i = 0; i < _all.Count; i++)
         {
             var c = _all[i];
             ref readonly var b = ref c._shape.Bounds;
-            int cx0 = Cell(b.Min.X), cz0 = Cell(b.Min.Z), cx1 = Cell(b.Max.X), cz1 = Cell(b.Max.Z);
-            if (!Fits(cx0, cz0, cx1, cz1) || (long)(cx1 - cx0 + 1) * (cz1 - cz0 + 1) > MaxCellsPerCollider)
+            c._cx0 = Cell(b.Min.X); c._cz0 = Cell(b.Min.Z); c._cx1 = Cell(b.Max.X); c._cz1 = Cell(b.Max.Z);
+            if (!Fits(c._cx0, c._cz0, c._cx1, c._cz1) || (long)(c._cx1 - c._cx0 + 1) * (c._cz1 - c._cz0 + 1) > MaxCellsPerCollider)
             {
-                c._cx0 = cx0; c._cz0 = cz0; c._cx1 = cx1; c._cz1 = cz1;
                 c._loose = true;
                 _loose.Add(c);
                 continue;
             }
-            c._cx0 = cx0; c._cz0 = cz0; c._cx1 = cx1; c._cz1 = cz1;
-            for (int z = cz0; z <= cz1; z++)
-            {
-                int row = (z - _originZ) * _cols - _originX;
-                for (int x = cx0; x <= cx1; x++) Push(row + x, c);
-            }
+            c._loose = false;
+            PushAll(c);
         }
     }
 
     /// <summary>
-    /// Gathers, once each, the colliders whose bounds meet <paramref name="box"/> into <paramref name="buffer"/>
-    /// (grown when short, so it settles) and returns how many.
+    /// Hands the visitor, once each, every collider whose bounds meet <paramref name="box"/>, until it returns false.
+    /// A struct visitor is compiled into the loop, so this costs no call through an interface and allocates nothing.
     /// </summary>
-    public int Gather(in Bounds box, ref Collider[] buffer)
+    public void Visit<TVisitor>(in Bounds box, ref TVisitor visitor) where TVisitor : struct, IGridVisitor
     {
-        int stamp = ++_stamp;
-        int n = 0;
         int x0 = Math.Max(Cell(box.Min.X), _originX), z0 = Math.Max(Cell(box.Min.Z), _originZ);
         int x1 = Math.Min(Cell(box.Max.X), _originX + _cols - 1), z1 = Math.Min(Cell(box.Max.Z), _originZ + _rows - 1);
+        var entries = _entries;
         for (int z = z0; z <= z1; z++)
         {
             int row = (z - _originZ) * _cols - _originX;
             for (int x = x0; x <= x1; x++)
             {
                 int cell = row + x;
-                var items = _cells[cell];
-                int count = _counts[cell];
-                for (int i = 0; i < count; i++)
+                int n = _count[cell];
+                for (int i = 0, block = _head[cell]; i < n; block = _next[block])
                 {
-                    var c = items[i];
-                    if (c._stamp == stamp) continue;
-                    c._stamp = stamp;
-                    if (!c._shape.Bounds.Intersects(box)) continue;
-                    if (n == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
-                    buffer[n++] = c;
+                    int start = block * BlockSize;
+                    int end = start + Math.Min(BlockSize, n - i);
+                    i += end - start;
+                    for (int s = start; s < end; s++)
+                    {
+                        ref readonly var e = ref entries[s];
+                        // One branch rather than six: these tests go either way about equally often.
+                        bool overlaps = (e.Box.Min.X <= box.Max.X) & (e.Box.Max.X >= box.Min.X)
+                            & (e.Box.Min.Z <= box.Max.Z) & (e.Box.Max.Z >= box.Min.Z)
+                            & (e.Box.Min.Y <= box.Max.Y) & (e.Box.Max.Y >= box.Min.Y);
+                        if (!overlaps) continue;
+                        // A collider spanning several cells is reported from the first of them the query visits.
+                        if (Math.Max(e.X0, x0) != x || Math.Max(e.Z0, z0) != z) continue;
+                        if (!visitor.Visit(e.Collider)) return;
+                    }
                 }
             }
         }
         for (int i = 0; i < _loose.Count; i++)
         {
             var c = _loose[i];
-            if (c._stamp == stamp || !c._shape.Bounds.Intersects(box)) continue;
-            c._stamp = stamp;
-            if (n == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
-            buffer[n++] = c;
+            if (!c._shape.Bounds.Intersects(box)) continue;
+            if (!visitor.Visit(c)) return;
         }
-        return n;
     }
-
-    /// <summary>Every collider in the grid, in no particular order.</summary>
-    public List<Collider> All => _all;
 
     /// <summary>How far along a ray it stays over the grid, so an endless ray still has an end.</summary>
     public float ExitDistance(Vector3 origin, Vector3 dir)
@@ -240,4 +347,10 @@ internal sealed class SpatialGrid
         else if (dir.Z < -1e-9f) t = MathF.Min(t, (minZ - origin.Z) / dir.Z);
         return MathF.Max(t, 0f);
     }
+}
+
+/// <summary>What <see cref="SpatialGrid.Visit"/> calls for each collider near the box; false stops the walk.</summary>
+internal interface IGridVisitor
+{
+    bool Visit(Collider c);
 }

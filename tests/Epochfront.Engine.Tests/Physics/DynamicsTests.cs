@@ -133,6 +133,33 @@ public class DynamicsTests
     }
 
     [Fact]
+    public void DynamicBodiesStackWhileKinematicBodiesPassThroughThem()
+    {
+        using var host = new HeadlessHost();
+        Make.Ground();
+        var lower = Make.Object("lower", new Vector3(0f, 0.5f, 0f));
+        Make.Box(lower, Vector3.One);
+        Make.Body(lower, kinematic: false);
+        var upper = Make.Object("upper", new Vector3(0.1f, 2f, 0f));
+        Make.Box(upper, Vector3.One);
+        Make.Body(upper, kinematic: false);
+        host.RunSeconds(3f);
+        Assert.InRange(upper.Transform.Position.Y, 1.45f, 1.55f);
+
+        // A walking unit is held by its transform: it neither shoves the stack nor is stopped by it.
+        var walker = Make.Object("walker", new Vector3(-3f, 0.5f, 0f));
+        Make.Box(walker, new Vector3(0.6f, 1f, 0.6f));
+        Make.Body(walker, kinematic: true);
+        for (int i = 0; i < 120; i++)
+        {
+            walker.Transform.Position += new Vector3(6f / 120f, 0f, 0f);
+            host.Frame();
+        }
+        Assert.Equal(3f, walker.Transform.Position.X, 3);
+        Assert.True(MathF.Abs(lower.Transform.Position.X) < 0.05f && MathF.Abs(upper.Transform.Position.X - 0.1f) < 0.1f);
+    }
+
+    [Fact]
     public void ConstraintsFreezeWhatTheyName()
     {
         using var host = new HeadlessHost();

@@ -80,5 +80,6 @@ public static class TemplateRegistry
     {
         AgePictures.RegisterAll();
         Cards.CardPictures.RegisterAll();
+        Zombies.Models.ZombieTemplates.RegisterAll();
     }
 }

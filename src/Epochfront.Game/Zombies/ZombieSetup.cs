@@ -1,0 +1,96 @@
+using System.Numerics;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.Level;
+using Epochfront.Zombies.Models;
+
+namespace Epochfront.Zombies;
+
+/// <summary>
+/// Puts the zombies' part of the battle into the scene: the doors along both long sides of the field, the parent of
+/// every zombie, and the spawner with a template of every kind.
+/// </summary>
+public static class ZombieSetup
+{
+    /// <summary>Distance of the doors from the centre line, between the field's edge and the scenery.</summary>
+    public const float DoorX = 8.05f;
+    /// <summary>How far into each half the doors stand, from the middle of the field (two a long side, a side).</summary>
+    public static readonly float[] DoorDepths = { 1.3f, 4.6f };
+
+    public static ZombiesSpawner Build(BattleContext ctx) => Build(ctx.Managers, Arena.Instance);
+
+    /// <summary>The spawner and its doors under <paramref name="managers"/>' scene; tests build it without a battle.</summary>
+    public static ZombiesSpawner Build(GameObject managers, Arena? arena)
+    {
+        ZombieTemplates.RegisterAll();
+        if (arena != null) PrepareArena(arena);
+
+        var doors = new GameObject("Zombie Doors", managers.Transform.Parent);
+        var player1 = BuildDoors(doors.Transform, PlayerTeam.Player1);
+        var player2 = BuildDoors(doors.Transform, PlayerTeam.Player2);
+        var parent = new GameObject("Zombies", managers.Transform.Parent);
+
+        return managers.AddComponent<ZombiesSpawner>(s =>
+        {
+            s.spawnZombies = true;
+            s.zombiesParent = parent.Transform;
+            s.player1SpawnPoints = player1;
+            s.player2SpawnPoints = player2;
+            s.zombies = ZombieTemplates.All();
+        });
+    }
+
+    /// <summary>
+    /// The doors of zombies that go for <paramref name="team"/>: on that side's half, on both long sides, nearest the
+    /// middle first, alternating left and right.
+    /// </summary>
+    static List<SpawnPoint> BuildDoors(Transform parent, PlayerTeam team)
+    {
+        float sign = team == PlayerTeam.Player1 ? -1f : 1f;
+        var list = new List<SpawnPoint>();
+        foreach (var depth in DoorDepths)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var position = new Vector3(side * DoorX, 0f, sign * depth);
+                var name = $"{GameTags.Of(team)} Door {list.Count + 1}";
+                list.Add(DoorModels.Build(name, parent, position, new Vector3(-side, 0f, 0f)));
+            }
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Zombies find the walls by touch and fallen shields, staves and door leaves land on the ground: give the walls
+    /// and the field's floor colliders where the arena has none yet.
+    /// </summary>
+    static void PrepareArena(Arena arena)
+    {
+        foreach (var wall in new[] { arena.player1Wall, arena.player2Wall })
+        {
+            if (wall == null) continue;
+            var blocks = wall.Transform;
+            for (int i = 0; i < blocks.ChildCount; i++)
+            {
+                var child = blocks.GetChild(i).GameObject;
+                if (child.Tag != GameTags.Wall || child.GetComponent<Collider>() != null) continue;
+                if (child.GetComponentInChildren<MeshRenderer>() != null) continue;
+                // A wall collider holder is an empty box scaled to the wall's run.
+                child.AddComponent<BoxCollider>();
+            }
+        }
+        if (HasGround(arena)) return;
+        var ground = new GameObject("Ground Collider", arena.Transform) { Layer = GameLayers.Ground, IsStatic = true };
+        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>(c => c.size = new Vector3(30f, 1f, 36f));
+    }
+
+    static bool HasGround(Arena arena)
+    {
+        var colliders = new List<Collider>();
+        arena.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders)
+            if (c.GameObject.Layer == GameLayers.Ground && !c.isTrigger) return true;
+        return false;
+    }
+}

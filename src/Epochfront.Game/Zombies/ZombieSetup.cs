@@ -1,7 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Level;
 using Epochfront.Zombies.Models;
 
 namespace Epochfront.Zombies;
@@ -15,15 +14,14 @@ public static class ZombieSetup
     /// <summary>Distance of the doors from the centre line, between the field's edge and the scenery.</summary>
     public const float DoorX = 8.05f;
     /// <summary>How far into each half the doors stand, from the middle of the field (two a long side, a side).</summary>
-    public static readonly float[] DoorDepths = { 1.3f, 4.6f };
+    public static readonly float[] DoorDepths = { 1.1f, 3.9f };
 
-    public static ZombiesSpawner Build(BattleContext ctx) => Build(ctx.Managers, Arena.Instance);
+    public static ZombiesSpawner Build(BattleContext ctx) => Build(ctx.Managers);
 
-    /// <summary>The spawner and its doors under <paramref name="managers"/>' scene; tests build it without a battle.</summary>
-    public static ZombiesSpawner Build(GameObject managers, Arena? arena)
+    /// <summary>The spawner and its doors beside <paramref name="managers"/>; tests build it without a battle.</summary>
+    public static ZombiesSpawner Build(GameObject managers)
     {
         ZombieTemplates.RegisterAll();
-        if (arena != null) PrepareArena(arena);
 
         var doors = new GameObject("Zombie Doors", managers.Transform.Parent);
         var player1 = BuildDoors(doors.Transform, PlayerTeam.Player1);
@@ -58,39 +56,5 @@ public static class ZombieSetup
             }
         }
         return list;
-    }
-
-    /// <summary>
-    /// Zombies find the walls by touch and fallen shields, staves and door leaves land on the ground: give the walls
-    /// and the field's floor colliders where the arena has none yet.
-    /// </summary>
-    static void PrepareArena(Arena arena)
-    {
-        foreach (var wall in new[] { arena.player1Wall, arena.player2Wall })
-        {
-            if (wall == null) continue;
-            var blocks = wall.Transform;
-            for (int i = 0; i < blocks.ChildCount; i++)
-            {
-                var child = blocks.GetChild(i).GameObject;
-                if (child.Tag != GameTags.Wall || child.GetComponent<Collider>() != null) continue;
-                if (child.GetComponentInChildren<MeshRenderer>() != null) continue;
-                // A wall collider holder is an empty box scaled to the wall's run.
-                child.AddComponent<BoxCollider>();
-            }
-        }
-        if (HasGround(arena)) return;
-        var ground = new GameObject("Ground Collider", arena.Transform) { Layer = GameLayers.Ground, IsStatic = true };
-        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>(c => c.size = new Vector3(30f, 1f, 36f));
-    }
-
-    static bool HasGround(Arena arena)
-    {
-        var colliders = new List<Collider>();
-        arena.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
-        foreach (var c in colliders)
-            if (c.GameObject.Layer == GameLayers.Ground && !c.isTrigger) return true;
-        return false;
     }
 }

@@ -20,7 +20,7 @@ sealed class ZombieField : IDisposable
             var managers = new GameObject("Managers");
             Manager = managers.AddComponent<GameManager>(g => g.makeZombiesForTheEnemy = zombiesForTheEnemy);
             Arena = ArenaSetup.BuildArena();
-            Spawner = ZombieSetup.Build(managers, Arena);
+            Spawner = ZombieSetup.Build(managers);
         });
         Host.LoadScene(1);
         Arena.SetAge(Age.Stone, PlayerTeam.Player1, false);

@@ -73,7 +73,8 @@ public class ZombieTests : IDisposable
         int start = _field.BaseHealth(PlayerTeam.Player1);
         Assert.True(_field.Host.RunUntil(() => zombie.IsAttacking, 30f), "the zombie never reached its wall");
         var at = zombie.Transform.Position;
-        Assert.InRange(at.Z, -8f, -6.5f);
+        Assert.Same(_field.Arena.player1Wall, zombie.TargetWall);
+        Assert.InRange(Vector3.Distance(at, zombie.TargetWall!.GetTargetPoint(at)), 0f, 0.6f);
         Assert.Equal(start, _field.BaseHealth(PlayerTeam.Player1));
 
         var interval = ZombieStats.For(ZombieType.NormalZombie).attackInterval;

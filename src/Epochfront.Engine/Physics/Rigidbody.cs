@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Epochfront.Engine;
@@ -152,19 +153,25 @@ public sealed class Rigidbody : Component
         if (_jBody != null) _jBody.SetActivationState(true);
     }
 
-    /// <summary>Turns the body; Force and Impulse treat the body as a uniform ball of its mass and size.</summary>
+    /// <summary>Turns the body about its centre of mass; Force and Impulse go through its inertia, the others do not.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!IsDynamic) return;
-        float inertia = MathF.Max(_mass * 0.1f, 1e-6f);
         switch (mode)
         {
-            case ForceMode.Force: _pendingAngularAcceleration += torque / inertia; break;
+            case ForceMode.Force: _pendingAngularAcceleration += ThroughInertia(torque); break;
             case ForceMode.Acceleration: _pendingAngularAcceleration += torque; break;
-            case ForceMode.Impulse: angularVelocity += torque / inertia; break;
+            case ForceMode.Impulse: angularVelocity += ThroughInertia(torque); break;
             case ForceMode.VelocityChange: angularVelocity += torque; break;
         }
         if (_jBody != null) _jBody.SetActivationState(true);
+    }
+
+    Vector3 ThroughInertia(Vector3 torque)
+    {
+        if (_jBody == null) return torque / _mass;
+        var t = new JVector(torque.X, torque.Y, torque.Z);
+        return JVector.Transform(t, _jBody.Data.InverseInertiaWorld);
     }
 
     /// <summary>Moves the body to <paramref name="position"/> at the next fixed step.</summary>

@@ -160,6 +160,32 @@ public class DynamicsTests
     }
 
     [Fact]
+    public void FallingBodyShrunkToNothingStaysFiniteAndFreezesAgain()
+    {
+        // A door leaf: freed, it falls, shrinks away over half a second and is frozen once gone.
+        using var host = new HeadlessHost();
+        Make.Ground();
+        var leaf = Make.Object("leaf", new Vector3(0f, 0f, 0f));
+        Make.Box(leaf, new Vector3(1.2f, 2f, 0.15f), center: new Vector3(0f, 1f, 0f));
+        var rb = Make.Body(leaf, kinematic: true);
+        host.Frame();
+        rb.isKinematic = false;
+        rb.AddForce(new Vector3(0f, 0f, 1f), ForceMode.VelocityChange);
+        host.RunSeconds(1f);
+        for (int i = 60; i >= 0; i--)
+        {
+            leaf.Transform.LocalScale = new Vector3(i / 60f);
+            host.Frame();
+        }
+        rb.isKinematic = true;
+        host.RunSeconds(0.5f);
+        var p = leaf.Transform.Position;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"went to {p}");
+        Assert.InRange(p.Y, -0.5f, 0.5f);
+        Assert.Equal(Vector3.Zero, leaf.GetComponent<BoxCollider>()!.WorldBounds.Size);
+    }
+
+    [Fact]
     public void ConstraintsFreezeWhatTheyName()
     {
         using var host = new HeadlessHost();

@@ -11,18 +11,18 @@ namespace Epochfront.Engine;
 public static class Primitives
 {
     static readonly Lazy<Mesh> _cube = new(() => MeshGenerators.Box(Vector3.One, "Cube"));
-    static readonly Lazy<Mesh> _sphere = new(() => MeshGenerators.Sphere(0.5f, 24, 16, "Sphere"));
-    static readonly Lazy<Mesh> _lowSphere = new(() => MeshGenerators.Sphere(0.5f, 12, 8, "LowSphere"));
-    static readonly Lazy<Mesh> _dome = new(() => MeshGenerators.Dome(0.5f, 24, 8, "Dome"));
-    static readonly Lazy<Mesh> _cylinder = new(() => MeshGenerators.Cylinder(0.5f, 1f, 24, true, true, "Cylinder"));
-    static readonly Lazy<Mesh> _tube = new(() => MeshGenerators.Cylinder(0.5f, 1f, 24, true, false, "Tube"));
-    static readonly Lazy<Mesh> _cone = new(() => MeshGenerators.Cone(0.5f, 1f, 24, 0f, "Cone"));
-    static readonly Lazy<Mesh> _capsule = new(() => MeshGenerators.Capsule(0.5f, 2f, 24, 16, "Capsule"));
+    static readonly Lazy<Mesh> _sphere = new(() => MeshGenerators.Sphere(0.5f, 16, 10, "Sphere"));
+    static readonly Lazy<Mesh> _lowSphere = new(() => MeshGenerators.Sphere(0.5f, 8, 6, "LowSphere"));
+    static readonly Lazy<Mesh> _dome = new(() => MeshGenerators.Dome(0.5f, 16, 5, "Dome"));
+    static readonly Lazy<Mesh> _cylinder = new(() => MeshGenerators.Cylinder(0.5f, 1f, 16, true, true, "Cylinder"));
+    static readonly Lazy<Mesh> _tube = new(() => MeshGenerators.Cylinder(0.5f, 1f, 16, true, false, "Tube"));
+    static readonly Lazy<Mesh> _cone = new(() => MeshGenerators.Cone(0.5f, 1f, 16, 0f, "Cone"));
+    static readonly Lazy<Mesh> _capsule = new(() => MeshGenerators.Capsule(0.5f, 2f, 16, 10, "Capsule"));
     static readonly Lazy<Mesh> _plane = new(() => MeshGenerators.Rectangle(1f, 1f, Vector3.UnitY, Vector3.UnitX, "Plane"));
     static readonly Lazy<Mesh> _quad = new(() => MeshGenerators.Rectangle(1f, 1f, Vector3.UnitZ, Vector3.UnitX, "Quad"));
-    static readonly Lazy<Mesh> _torus = new(() => MeshGenerators.Torus(0.375f, 0.125f, 32, 12, "Torus"));
-    static readonly Lazy<Mesh> _ring = new(() => MeshGenerators.Ring(0.4f, 0.5f, 48, "Ring"));
-    static readonly Lazy<Mesh> _disc = new(() => MeshGenerators.Disc(0.5f, 32, "Disc"));
+    static readonly Lazy<Mesh> _torus = new(() => MeshGenerators.Torus(0.375f, 0.125f, 20, 8, "Torus"));
+    static readonly Lazy<Mesh> _ring = new(() => MeshGenerators.Ring(0.4f, 0.5f, 28, "Ring"));
+    static readonly Lazy<Mesh> _disc = new(() => MeshGenerators.Disc(0.5f, 20, "Disc"));
     static readonly Lazy<Mesh> _pyramid = new(() => MeshGenerators.Pyramid(1f, 1f, "Pyramid"));
     static readonly Lazy<Mesh> _wedge = new(() => MeshGenerators.Extrude(
         new[] { new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, 1f, "Wedge"));

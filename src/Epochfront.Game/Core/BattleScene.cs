@@ -27,7 +27,7 @@ public static class BattleScene
         var gm = managers.AddComponent<GameManager>(g => g.tutorialLevel = tutorial);
         managers.AddComponent<AgeManager>();
         managers.AddComponent<Bot>();
-        managers.AddComponent<EndGameUI>();
+        EndGameSetup.Build(managers, gm);
         var hud = HudSetup.Build(managers, countDown: true);
 
         var ctx = new BattleContext { Tutorial = tutorial, Camera = camera, Managers = managers, GameManager = gm, Hud = hud };

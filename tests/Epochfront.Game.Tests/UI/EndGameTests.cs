@@ -1,0 +1,56 @@
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.UI;
+
+namespace Epochfront.Game.Tests.UI;
+
+public class EndGameTests
+{
+    static HeadlessHost Battle()
+    {
+        var host = new HeadlessHost();
+        Prefs.SetInt(EndGameUI.TrophiesKey, 10);
+        SceneManager.Register(0, () => new GameObject("Menu"));
+        SceneManager.Register(1, () =>
+        {
+            var managers = new GameObject("Managers");
+            var gm = managers.AddComponent<GameManager>();
+            EndGameSetup.Build(managers, gm);
+        });
+        host.LoadScene(1);
+        host.Frame();
+        GameManager.State = GameState.Play;
+        return host;
+    }
+
+    [Theory]
+    [InlineData(GameResult.Win, "Win Panel", 40, "+30", "+50")]
+    [InlineData(GameResult.Lose, "Lose Panel", -20, "-30", "+25")]
+    [InlineData(GameResult.Draw, "Draw Panel", 10, "+0", "+15")]
+    public void TheResultsPanelShowsItsRewardsAndTrophiesAreStored(GameResult result, string panel, int stored, string trophies, string coins)
+    {
+        using var host = Battle();
+        var end = EndGameUI.Instance!;
+        Assert.False(end.winPanel!.ActiveSelf || end.losePanel!.ActiveSelf || end.drawPanel!.ActiveSelf);
+        GameManager.Instance!.GameEnd(result);
+        host.RunSeconds(0.6f);
+        Assert.True(GameObject.Find(panel)!.ActiveInHierarchy);
+        Assert.Equal(stored, Prefs.GetInt(EndGameUI.TrophiesKey));
+        Assert.All(end.trophiesText, t => Assert.Equal(trophies, t.text));
+        Assert.All(end.goldToAddText, t => Assert.Equal(coins, t.text));
+    }
+
+    [Theory]
+    [InlineData("Restart", 1)]
+    [InlineData("Main Menu", 0)]
+    public void ItsButtonsLeaveTheBattle(string button, int scene)
+    {
+        using var host = Battle();
+        GameManager.Instance!.GameEnd(GameResult.Lose);
+        host.RunSeconds(0.6f);
+        var rect = GameObject.Find("Lose Panel")!.Transform.Find(button)!.GameObject.GetComponent<UIRect>()!;
+        host.Click(rect.GetScreenRect().Center);
+        host.Frame();
+        Assert.Equal(scene, SceneManager.ActiveSceneIndex);
+    }
+}

@@ -6,9 +6,6 @@ namespace Epochfront.Desktop;
 /// <summary>Runs the game with no window, as fast as the machine allows.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Game time after which an autoplayed match that has not ended is given up.</summary>
-    public const float MatchTimeLimit = 1800f;
-
     public static int Run(DesktopOptions options)
     {
         GameOptions.Autoplay = options.Autoplay;
@@ -33,31 +30,7 @@ public static class HeadlessRunner
     {
         // The menu has no match to play: autoplay goes to the battle unless the tutorial battle was asked for.
         int scene = options.Scene == GameScenes.TutorialBattle ? GameScenes.TutorialBattle : GameScenes.Battle;
-        int matches = options.Matches ?? 1;
-        int wins = 0, losses = 0, draws = 0, unfinished = 0;
-        for (int m = 1; m <= matches; m++)
-        {
-            host.LoadScene(scene);
-            float start = Time.time;
-            bool ended = host.RunUntil(() => GameManager.State == GameState.GameOver || host.Runtime.QuitRequested, MatchTimeLimit);
-            float length = Time.time - start;
-            if (!ended || GameManager.State != GameState.GameOver)
-            {
-                unfinished++;
-                Console.WriteLine($"match {m}: no result after {length:0.0} s");
-                continue;
-            }
-            switch (GameManager.Result)
-            {
-                case GameResult.Win: wins++; break;
-                case GameResult.Lose: losses++; break;
-                default: draws++; break;
-            }
-            Console.WriteLine($"match {m}: {GameManager.Result} after {length:0.0} s");
-            // Let the end of the match settle (the end screen, the saved files) before the next load.
-            host.RunSeconds(1f);
-        }
-        Console.WriteLine($"{matches} matches: {wins} won, {losses} lost, {draws} drawn{(unfinished > 0 ? $", {unfinished} unfinished" : "")}");
+        new MatchRunner(host) { Scene = scene }.Run(options.Matches ?? 1, Console.Out);
         return 0;
     }
 

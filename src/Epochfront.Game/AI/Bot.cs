@@ -1,49 +1,102 @@
+using System.Numerics;
+using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Level;
+using Epochfront.Troops;
 
 namespace Epochfront.AI;
 
-/// <summary>The computer opponent on side 2. Its income multiplier adapts from match to match.</summary>
-public sealed class Bot : Component, ISideBonus
+/// <summary>
+/// The computer opponent on side 2. It keeps that side's match state (coins, XP, age and path of ages, standing
+/// buildings, a small deck) and plays by the shared decision rules of <see cref="SideController"/>. Its income
+/// multiplier adapts from match to match: up after every human win, down after every loss or draw.
+/// </summary>
+public sealed class Bot : SideController, ISideBonus
 {
     public const string DifficultyKey = "BotDifficulty";
     public const float MinDifficulty = 0.5f;
     public const float MaxDifficulty = 3.0f;
+    public const float DifficultyStep = 0.1f;
+    /// <summary>Cards in the deck drawn for a match.</summary>
+    public const int DeckSize = 4;
 
     public static Bot? Instance { get; private set; }
 
-    float _difficultyMultiplier;
+    /// <summary>The cards the deck is drawn from.</summary>
+    public List<TroopCard> cards = new();
+
+    readonly List<TroopCard> _availableTroops = new();
+    readonly List<Troop> _enemyTroop = new();
+    readonly List<Troop> _myBuilding = new();
+    readonly List<Age> _agePath = new();
+    Age _age = Age.Stone;
     int _coins;
+    int _xp;
+    float _difficultyMultiplier = 1f;
+
+    static readonly Quaternion FacingHumans = MathX.Euler(0f, 180f, 0f);
+
     public float DifficultyMultiplier => _difficultyMultiplier;
     /// <summary>Side 2's match coins.</summary>
     public int Coins => _coins;
-
-    Age _age = Age.Stone;
-    readonly List<Age> _agePath = new() { Age.Stone };
-    readonly List<Troops.Troop> _enemyTroop = new();
-    readonly List<Troops.Troop> _myBuilding = new();
-    int _xp;
-
-    /// <summary>Living side-1 troops and buildings, each listed once.</summary>
-    public IReadOnlyList<Troops.Troop> EnemyTroops => _enemyTroop;
-    /// <summary>The side's standing buildings, in the order they were set down.</summary>
-    public IReadOnlyList<Troops.Troop> Buildings => _myBuilding;
     public int Xp => _xp;
+    /// <summary>This match's deck.</summary>
+    public IReadOnlyList<TroopCard> AvailableTroops => _availableTroops;
+    /// <summary>Living side-1 troops and buildings, each listed once.</summary>
+    public IReadOnlyList<Troop> EnemyTroops => _enemyTroop;
+    /// <summary>The side's standing buildings, in the order they were set down.</summary>
+    public IReadOnlyList<Troop> Buildings => _myBuilding;
+    public IReadOnlyList<Age> AgePath => _agePath;
+
+    public override PlayerTeam Team => PlayerTeam.Player2;
+    public override IReadOnlyList<TroopCard> Deck => _availableTroops;
+    public override Age CurrentAge => _age;
+    public override int CoinBalance => _coins;
+    protected override Quaternion Facing => FacingHumans;
 
     protected override void Awake()
     {
         Instance = this;
         SideBonus.Bot = this;
         LoadDifficulty();
+        SetAvailableTroops();
     }
 
-    /// <summary>The computer side starts in the first age, on its half of the arena.</summary>
-    protected override void Start() => Level.Arena.Instance?.SetAge(Age.Stone, PlayerTeam.Player2, false);
+    /// <summary>The side starts in the first age on its half, then opens with an attack as soon as play begins.</summary>
+    protected override void Start()
+    {
+        Arena.Instance?.SetAge(_age, PlayerTeam.Player2, false);
+        _agePath.Add(_age);
+        StartRoutine(OpeningAttack());
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
         if (SideBonus.Bot == this) SideBonus.Bot = null;
+    }
+
+    void LoadDifficulty()
+    {
+        float stored = Prefs.GetFloat(DifficultyKey, MinDifficulty);
+        // A stored value from elsewhere (an edited file) is held to the range the game ever writes.
+        _difficultyMultiplier = float.IsFinite(stored) ? MathX.Clamp(stored, MinDifficulty, MaxDifficulty) : MinDifficulty;
+    }
+
+    /// <summary>Draws up to <see cref="DeckSize"/> distinct cards, each uniformly from the ones not drawn yet.</summary>
+    void SetAvailableTroops()
+    {
+        _availableTroops.Clear();
+        if (cards.Count == 0) return;
+        var remaining = new List<TroopCard>(cards);
+        int n = Math.Min(cards.Count, DeckSize);
+        for (int i = 0; i < n; i++)
+        {
+            int pick = Rng.Range(0, remaining.Count);
+            _availableTroops.Add(remaining[pick]);
+            remaining.RemoveAt(pick);
+        }
     }
 
     public Age GetAge() => _age;
@@ -52,27 +105,97 @@ public sealed class Bot : Component, ISideBonus
 
     public float GetHealthAndDamageBoost() => AgeManager.Instance?.GetHealthAndDamageBoost(_agePath) ?? 1f;
 
-    /// <summary>XP from a fallen side-1 card troop.</summary>
-    public void AddXp(int amount) => _xp += amount;
-
-    public void SetNewEnemyTroop(Troops.Troop troop) => _enemyTroop.Add(troop);
-
-    public void RemoveEnemyTroop(Troops.Troop troop) => _enemyTroop.Remove(troop);
-
-    public void AddBuilding(Troops.Troop building) => _myBuilding.Add(building);
-
-    public void RemoveBuilding(Troops.Troop building) => _myBuilding.Remove(building);
-
-    void LoadDifficulty() => _difficultyMultiplier = Prefs.GetFloat(DifficultyKey, MinDifficulty);
-
     /// <summary>Income scaled by the difficulty; the single-precision product rounds half to even.</summary>
-    public void AddCoins(int amount) => _coins += (int)MathF.Round(amount * _difficultyMultiplier, MidpointRounding.ToEven);
+    public void AddCoins(int amount)
+    {
+        float scaled = amount * _difficultyMultiplier;
+        _coins += (int)MathF.Round(scaled, MidpointRounding.ToEven);
+    }
 
-    /// <summary>A human win makes the next opponent richer, a loss or draw poorer, within 0.5..3.0.</summary>
+    /// <summary>XP from a fallen side-1 card troop.</summary>
+    public void AddXp(int amount) => _xp += (int)MathF.Round((float)amount);
+
+    public void SetNewEnemyTroop(Troop troop) => _enemyTroop.Add(troop);
+
+    public void RemoveEnemyTroop(Troop troop) => _enemyTroop.Remove(troop);
+
+    public void AddBuilding(Troop building) => _myBuilding.Add(building);
+
+    public void RemoveBuilding(Troop building) => _myBuilding.Remove(building);
+
+    /// <summary>A human win makes the next opponent richer, a loss or draw poorer, within 0.5..3.0; stored at once.</summary>
     public void AdjustDifficulty(bool playerWon)
     {
-        _difficultyMultiplier += playerWon ? 0.1f : -0.1f;
+        _difficultyMultiplier += playerWon ? DifficultyStep : -DifficultyStep;
         _difficultyMultiplier = MathX.Clamp(_difficultyMultiplier, MinDifficulty, MaxDifficulty);
         Prefs.SetFloat(DifficultyKey, _difficultyMultiplier);
+    }
+
+    /// <summary>The tutorial's scripted move: exactly the coins for the first card of the deck, then that unit.</summary>
+    public Troop? SpawnTroop()
+    {
+        if (_availableTroops.Count == 0) return null;
+        var first = _availableTroops[0];
+        _coins = first.GetTroopCostCost(PlayerTeam.Player2);
+        return SpawnTroop(first);
+    }
+
+    protected override Bounds PlacementBounds() => Arena.Instance?.GetEnemyBound() ?? default;
+
+    protected override void PayCoins(int amount) => _coins -= amount;
+
+    public override bool IsBaseUnderAttack()
+    {
+        var home = Arena.Instance?.GetBase(PlayerTeam.Player2);
+        if (home == null) return false;
+        var position = home.Transform.Position;
+        for (int i = 0; i < _enemyTroop.Count; i++)
+        {
+            var enemy = _enemyTroop[i];
+            if (enemy.IsDestroyed) continue;
+            if (Vector3.Distance(enemy.Transform.Position, position) < DefenceDistance) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A fresh random pick of the next step every frame, taken as soon as the XP covers that very age.</summary>
+    public override void TryProgressAge()
+    {
+        var ages = AgeManager.Instance;
+        if (ages == null) return;
+        var nextAge = ages.GetRandomNextAge(_age);
+        if (nextAge == Age.Null) return;
+        if (_xp >= ages.GetAgeUpgradeCost(nextAge)) ProgressTheAge(nextAge);
+    }
+
+    /// <summary>Pays for <paramref name="nextAge"/>, rebuilds every standing building as its version, and changes the half and base.</summary>
+    public void ProgressTheAge(Age nextAge)
+    {
+        _xp -= AgeManager.Instance?.GetAgeUpgradeCost(nextAge) ?? AgeManager.NoPrice;
+        _age = nextAge;
+        _agePath.Add(nextAge);
+        // From the last to the first: each rebuilt building registers itself at the end, past the ones still to visit.
+        for (int i = _myBuilding.Count - 1; i >= 0; i--)
+        {
+            var old = _myBuilding[i];
+            old.Evolve();
+            Rebuild(old);
+            _myBuilding.RemoveAt(i);
+        }
+        Arena.Instance?.SetAge(_age, PlayerTeam.Player2, true);
+    }
+
+    void Rebuild(Troop old)
+    {
+        var template = GetTroopByType(old.troopType);
+        var card = GetCardByType(old.troopType);
+        if (template == null || card == null) return;
+        var t = old.Transform;
+        var troop = GameObject.Instantiate(template, t.Position, t.Rotation, t.Parent).GetComponent<Troop>();
+        if (troop == null) return;
+        troop.SetTeam(PlayerTeam.Player2);
+        troop.Held(card);
+        troop.Set(PlayerTeam.Player2, false);
+        troop.BuildingSpawn(old.GetHealth());
     }
 }

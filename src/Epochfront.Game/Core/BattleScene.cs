@@ -26,7 +26,7 @@ public static class BattleScene
         var managers = new GameObject("Managers");
         var gm = managers.AddComponent<GameManager>(g => g.tutorialLevel = tutorial);
         managers.AddComponent<AgeManager>();
-        managers.AddComponent<Bot>();
+        BotSetup.Build(managers);
         EndGameSetup.Build(managers, gm);
         var hud = HudSetup.Build(managers, countDown: true);
 

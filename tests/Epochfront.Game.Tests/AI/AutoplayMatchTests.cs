@@ -1,0 +1,27 @@
+using Epochfront.AI;
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.Game.Tests.AI;
+
+public class AutoplayMatchTests
+{
+    [Fact]
+    public void AnEvenAutoplayedBattleEndsInAWinOrALossWithBothSidesHavingClimbed()
+    {
+        // A fixed seed and even purses: at the opening 0.5 the computer side is usually overrun before either side
+        // earns an age, and even matches can still snowball before the losing side climbs.
+        using var host = new HeadlessHost(seed: 1);
+        GameScenes.RegisterAll();
+        Prefs.SetFloat(Bot.DifficultyKey, 1f);
+        var output = new StringWriter();
+
+        var report = new MatchRunner(host) { TimeLimit = 900f }.Run(1, output).Single();
+
+        Assert.False(report.TimedOut, output.ToString());
+        Assert.Contains(report.Result, new[] { GameResult.Win, GameResult.Lose });
+        Assert.True(report.HumanAges >= 1 && report.BotAges >= 1, output.ToString());
+        Assert.StartsWith($"match 1: {report.Result} after ", output.ToString());
+        Assert.False(GameOptions.Autoplay);
+    }
+}

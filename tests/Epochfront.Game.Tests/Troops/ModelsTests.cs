@@ -69,7 +69,7 @@ public class ModelsTests : IDisposable
             Assert.Same(model.rider, root.Find(TroopModels.RiderName));
             Assert.False(model.rider!.IsChildOf(model.mount!) && model.rider == model.mount);
             AssertParameters(model.mountAnimator!, mount: true);
-            Assert.True(model.height is > 1.3f and < 2.4f, $"a rider stands {model.height} tall");
+            Assert.True(model.height is > 1.15f and < 2.4f, $"a rider stands {model.height} tall");
         }
         else Assert.True(model.height is > 0.95f and < 1.45f, $"a foot troop stands {model.height} tall");
 

@@ -21,6 +21,8 @@ public struct Look
     /// <summary>Colour of the eyes (a robot's glow).</summary>
     public Color EyeColor;
     public bool GlowingEyes;
+    /// <summary>Shape of the head; a sphere when null (a robot's is a box).</summary>
+    public Mesh? HeadMesh;
 
     public Look(Color skin, Color shirt, Color sleeve, Color pants, Color boots)
     {
@@ -34,6 +36,7 @@ public struct Look
         Eyes = true;
         EyeColor = new Color(0.09f, 0.07f, 0.06f);
         GlowingEyes = false;
+        HeadMesh = null;
     }
 }
 
@@ -90,12 +93,12 @@ public sealed class Figure
 
         Head = b.Pivot(HeadName, new Vector3(0f, TorsoHeight, 0f), parent: Pelvis);
         float r = HeadDiameter * 0.5f;
-        b.Part("Face", Primitives.Sphere, new Vector3(0f, r + 0.01f, 0f), HeadDiameter, look.Skin, parent: Head);
+        b.Part("Face", look.HeadMesh ?? Primitives.Sphere, new Vector3(0f, r + 0.01f, 0f), look.HeadMesh == null ? new Vector3(HeadDiameter) : new Vector3(HeadDiameter * 0.92f, HeadDiameter * 0.88f, HeadDiameter * 0.88f), look.Skin, parent: Head);
         if (look.Eyes)
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                var eye = b.Part("Eye", Primitives.LowSphere, new Vector3(side * r * 0.36f, r + 0.035f, r * 0.9f), new Vector3(0.045f, 0.06f, 0.03f) * look.HeadSize,
+                var eye = b.Part("Eye", Primitives.LowSphere, new Vector3(side * r * 0.36f, r - 0.005f, r * 0.9f), new Vector3(0.045f, 0.06f, 0.03f) * look.HeadSize,
                     look.EyeColor, parent: Head, castShadows: false);
                 if (look.GlowingEyes) eye.GetComponent<MeshRenderer>()!.Material.Emissive = true;
             }
@@ -127,6 +130,10 @@ public sealed class Figure
     /// <summary>A part on one of the figure's nodes.</summary>
     public GameObject Add(GameObject parent, Mesh mesh, Vector3 position, Vector3 size, Color color, Vector3? rotation = null) =>
         B.Part("Part", mesh, position, size, color, rotation, parent);
+
+    /// <summary>A dome standing on <paramref name="basePosition"/> (a cap, a helmet bowl); it rises size.Y / 2.</summary>
+    public GameObject Cap(GameObject parent, Vector3 basePosition, Vector3 size, Color color, Vector3? rotation = null) =>
+        B.Part("Cap", Primitives.Dome, basePosition + new Vector3(0f, size.Y * 0.25f, 0f), size, color, rotation, parent);
 
     public GameObject Add(GameObject parent, Mesh mesh, Vector3 position, float size, Color color, Vector3? rotation = null) =>
         B.Part("Part", mesh, position, new Vector3(size), color, rotation, parent);

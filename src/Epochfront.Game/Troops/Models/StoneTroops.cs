@@ -64,7 +64,7 @@ static class StoneTroops
         Gear.Belt(f, art.Trim);
         float d = f.HeadDiameter;
         // Hair tied up in a knot, a band and a tall feather.
-        f.Add(f.Head, Primitives.Dome, f.HeadCentre + new Vector3(0f, d * 0.05f, -d * 0.04f), new Vector3(d * 1.08f, d * 1.1f, d * 1.08f), HairRed);
+        f.Cap(f.Head, f.HeadCentre + new Vector3(0f, d * 0.08f, -d * 0.04f), new Vector3(d * 1.08f, d * 1.1f, d * 1.08f), HairRed);
         f.Add(f.Head, Primitives.LowSphere, f.HeadCentre + new Vector3(0f, d * 0.55f, -d * 0.25f), d * 0.4f, HairRed);
         Gear.Headband(f, art.Trim);
         f.Add(f.Head, Primitives.Cone, f.HeadCentre + new Vector3(0.07f, d * 0.85f, -d * 0.2f), new Vector3(0.05f, 0.24f, 0.02f), art.Trim, new Vector3(-15f, 0f, -15f));

@@ -14,6 +14,8 @@ public enum AttackStyle
     Bow,
     /// <summary>Aim a gun or crossbow at the shoulder and fire with a kick.</summary>
     Gun,
+    /// <summary>Aim a crossbow at the shoulder and loose, with a kick but no flash.</summary>
+    Crossbow,
     /// <summary>Throw what is in the hand overarm.</summary>
     Throw,
     /// <summary>Hurl a spear held ready over the shoulder.</summary>
@@ -139,8 +141,8 @@ public static class TroopAnimations
             pose.Move(_pelvis, new Vector3(0f, 0.03f * bob, 0f));
             pose.Rotate(_pelvis, new Vector3(5f, 4f * swing, 0f));
             // Arms swing against the legs; a raised weapon or a drawn aim swings less.
-            float armL = style is AttackStyle.Gun or AttackStyle.Bow ? 6f : 22f;
-            float armR = style is AttackStyle.Gun ? 6f : 18f;
+            float armL = style is AttackStyle.Gun or AttackStyle.Crossbow or AttackStyle.Bow ? 6f : 22f;
+            float armR = style is AttackStyle.Gun or AttackStyle.Crossbow ? 6f : 18f;
             pose.Rotate(_armL, new Vector3(-armL * swing, 0f, 0f));
             pose.Rotate(_armR, new Vector3(armR * swing, 0f, 0f));
         }
@@ -206,6 +208,7 @@ public static class TroopAnimations
                     pose.Rotate(_head, new Vector3(0f, -8f * aim, 0f));
                     break;
                 case AttackStyle.Gun:
+                case AttackStyle.Crossbow:
                     // Shouldered already; the shot kicks the arms and the chest back.
                     float kick = blow * (1f - PoseCurves.Ramp(t, hit, hit + 0.3f));
                     pose.Rotate(_armL, new Vector3(-10f * aim + 14f * kick, 0f, 0f));

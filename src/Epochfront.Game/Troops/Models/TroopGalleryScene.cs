@@ -11,7 +11,7 @@ namespace Epochfront.Troops.Models;
 public static class TroopGalleryScene
 {
     public const int BuildIndex = 4;
-    const float ColumnSpacing = 1.55f;
+    const float ColumnSpacing = 1.5f;
     static readonly float[] RowZ = { 2.2f, 0.7f, -0.8f, -2.6f };
 
     public static void Build()
@@ -19,7 +19,7 @@ public static class TroopGalleryScene
         Application.targetFrameRate = 120;
         var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var camera = camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
-        camObj.Transform.Position = new Vector3(0f, 4.4f, 9.4f);
+        camObj.Transform.Position = new Vector3(0f, 4.6f, 9.9f);
         camObj.Transform.LookAt(new Vector3(0f, 0.2f, -0.6f));
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l => l.Intensity = 1.05f);

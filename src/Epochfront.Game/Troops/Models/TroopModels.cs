@@ -37,6 +37,13 @@ public static class TroopModels
         var art = new TroopArt(root, kind, age == Age.Null ? Age.Stone : age, team);
         switch (art.Age)
         {
+            case Age.Egypt: EgyptTroops.Build(art); break;
+            case Age.Roman: RomanTroops.Build(art); break;
+            case Age.Kingdom: KingdomTroops.Build(art); break;
+            case Age.Samurai: SamuraiTroops.Build(art); break;
+            case Age.Modern: ModernTroops.Build(art); break;
+            case Age.Apocalypse: ApocalypseTroops.Build(art); break;
+            case Age.Cyber: CyberTroops.Build(art); break;
             default: StoneTroops.Build(art); break;
         }
         art.Finish();

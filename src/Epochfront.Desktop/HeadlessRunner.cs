@@ -9,12 +9,13 @@ public static class HeadlessRunner
     public static int Run(DesktopOptions options)
     {
         GameOptions.Autoplay = options.Autoplay;
-        using var host = new HeadlessHost(options.DataDir ?? DefaultDataDir(), options.Seed ?? Environment.TickCount);
+        int seed = options.Seed ?? Environment.TickCount;
+        using var host = new HeadlessHost(options.DataDir ?? DefaultDataDir(), seed);
         GameScenes.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(options.Scene))
             return CommandLine.UnknownScene(options.Scene, host.Runtime.Scenes.Keys.Order(), Console.Error);
-        if (options.Autoplay && options.Frames == null) return PlayMatches(host, options);
+        if (options.Autoplay && options.Frames == null) return PlayMatches(host, options, seed);
 
         host.LoadScene(options.Scene);
         int frames = options.Frames ?? 0;
@@ -26,8 +27,10 @@ public static class HeadlessRunner
     }
 
     /// <summary>Whole matches, one after another, each result on its own line.</summary>
-    static int PlayMatches(HeadlessHost host, DesktopOptions options)
+    static int PlayMatches(HeadlessHost host, DesktopOptions options, int seed)
     {
+        // The seed first, so a run that went wrong can be played again with --seed.
+        Console.WriteLine($"seed {seed}");
         // The menu has no match to play: autoplay goes to the battle unless the tutorial battle was asked for.
         int scene = options.Scene == GameScenes.TutorialBattle ? GameScenes.TutorialBattle : GameScenes.Battle;
         new MatchRunner(host) { Scene = scene }.Run(options.Matches ?? 1, Console.Out);

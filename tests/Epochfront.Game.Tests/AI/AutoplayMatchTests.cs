@@ -24,4 +24,20 @@ public class AutoplayMatchTests
         Assert.StartsWith($"match 1: {report.Result} after ", output.ToString());
         Assert.False(GameOptions.Autoplay);
     }
+
+    [Fact]
+    public void AMatchPastTheTimeLimitIsGivenUpAsADraw()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        GameScenes.RegisterAll();
+        var output = new StringWriter();
+
+        var reports = new MatchRunner(host) { TimeLimit = 5f }.Run(2, output);
+
+        Assert.All(reports, r => Assert.True(r.TimedOut));
+        Assert.All(reports, r => Assert.Equal(GameResult.Draw, r.Result));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("match 2: Draw by the time limit after 5.0 s; you reached Stone (0 ages up)", lines[1]);
+        Assert.Equal("2 matches: 0 won, 0 lost, 2 drawn (2 by the time limit)", lines[2].TrimEnd());
+    }
 }

@@ -12,6 +12,8 @@ public static class GameScenes
     public const int Gallery = 3;
     /// <summary>Every troop model of every age side by side.</summary>
     public const int TroopGallery = Troops.Models.TroopGalleryScene.BuildIndex;
+    /// <summary>Every zombie kind going through its animations.</summary>
+    public const int ZombieGallery = Zombies.Models.ZombieGalleryScene.BuildIndex;
 
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
@@ -21,5 +23,6 @@ public static class GameScenes
         SceneManager.Register(TutorialBattle, () => BattleScene.Build(tutorial: true));
         SceneManager.Register(Gallery, GalleryScene.Build);
         SceneManager.Register(TroopGallery, Troops.Models.TroopGalleryScene.Build);
+        SceneManager.Register(ZombieGallery, Zombies.Models.ZombieGalleryScene.Build);
     }
 }

@@ -14,7 +14,7 @@ public static class ZombieSetup
     /// <summary>Distance of the doors from the centre line, between the field's edge and the scenery.</summary>
     public const float DoorX = 8.05f;
     /// <summary>How far into each half the doors stand, from the middle of the field (two a long side, a side).</summary>
-    public static readonly float[] DoorDepths = { 1.1f, 3.9f };
+    public static readonly float[] DoorDepths = { 1.2f, 3.3f };
 
     public static ZombiesSpawner Build(BattleContext ctx) => Build(ctx.Managers);
 

@@ -39,14 +39,14 @@ public static class DoorModels
         var b = new ModelBuilder(root);
         float half = OpeningWidth * 0.5f;
 
-        // The gateway and two stubs of wall either side, so the door reads as a way through.
+        // The gateway: two heavy posts with buttresses behind, a lintel and a capstone.
         b.Block(-half - 0.18f, 0f, 0f, new Vector3(0.36f, OpeningHeight + 0.1f, 0.5f), Stone);
         b.Block(half + 0.18f, 0f, 0f, new Vector3(0.36f, OpeningHeight + 0.1f, 0.5f), Stone);
-        b.Block(0f, OpeningHeight, 0f, new Vector3(OpeningWidth + 0.9f, 0.36f, 0.56f), StoneDark);
+        b.Block(-half - 0.18f, 0f, -0.42f, new Vector3(0.3f, 1.3f, 0.4f), StoneDark);
+        b.Block(half + 0.18f, 0f, -0.42f, new Vector3(0.3f, 1.05f, 0.4f), StoneDark);
+        b.Block(0f, OpeningHeight, 0f, new Vector3(OpeningWidth + 0.76f, 0.36f, 0.56f), StoneDark);
         b.Block(0f, OpeningHeight + 0.36f, 0f, new Vector3(OpeningWidth * 0.7f, 0.14f, 0.46f), Stone);
-        b.Block(-half - 0.95f, 0f, -0.05f, new Vector3(1.2f, 1.25f, 0.4f), StoneDark);
-        b.Block(half + 0.95f, 0f, -0.05f, new Vector3(1.2f, 1.05f, 0.4f), StoneDark);
-        b.Block(-half - 0.7f, 1.25f, -0.05f, new Vector3(0.6f, 0.16f, 0.42f), Moss);
+        b.Block(-half - 0.18f, 1.3f, -0.42f, new Vector3(0.32f, 0.1f, 0.42f), Moss);
         b.Block(half + 0.18f, OpeningHeight + 0.1f, 0.05f, new Vector3(0.4f, 0.08f, 0.5f), Moss);
         b.Block(-half - 0.18f, 0.6f, 0.26f, new Vector3(0.2f, 0.3f, 0.04f), Moss);
         // The skull over the door.

@@ -155,7 +155,7 @@ public static class ZombieTemplates
         var rb = obj.AddComponent<Rigidbody>(r =>
         {
             r.isKinematic = true;
-            r.mass = 3f;
+            r.mass = 1f;
             r.angularDrag = 0.5f;
             r.bounciness = 0.25f;
         });

@@ -16,6 +16,7 @@ public static class Program
         new NavigationBench(),
         new DrawingBench(),
         new PhysicsBench(),
+        new TroopModelBench(),
     };
 
     public static int Main(string[] args)

@@ -105,6 +105,28 @@ public class ModelsTests : IDisposable
         Assert.Equal("Idle", model.animator.CurrentStateName);
     }
 
+    [Theory]
+    [InlineData(Age.Modern)]
+    [InlineData(Age.Cyber)]
+    public void AGunFlashesOnlyAroundTheShot(Age age)
+    {
+        var model = Spawn(TroopType.Range, age);
+        var flash = model.Transform.Find("Flash")!;
+        _host.RunSeconds(1f);
+        Assert.True(flash.LossyScale.X < 0.01f, "the flash shows before any shot");
+
+        model.animator.SetTrigger("Attack");
+        float largest = 0f, afterwards = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            _host.Frame();
+            if (i < 60) largest = MathF.Max(largest, flash.LossyScale.X);
+            else afterwards = MathF.Max(afterwards, flash.LossyScale.X);
+        }
+        Assert.True(largest > 0.5f, $"the shot's flash only grew to {largest}");
+        Assert.True(afterwards < 0.01f, "the flash stays after the shot");
+    }
+
     [Fact]
     public void PlaceWalkAndDeathFollowTheParameters()
     {

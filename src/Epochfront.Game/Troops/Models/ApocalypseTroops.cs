@@ -77,7 +77,7 @@ static class ApocalypseTroops
         f.Add(f.Head, Primitives.Cube, f.HeadCentre + new Vector3(0f, -d * 0.22f, d * 0.3f), new Vector3(d * 0.9f, d * 0.32f, d * 0.36f), art.Trim);
         Goggles(f, 0.08f);
         // A shoulder cape of sacking and bolts in a tin on the back.
-        f.Add(f.Pelvis, Primitives.Frustum(0.6f), new Vector3(0f, Figure.TorsoHeight - 0.05f, 0f), new Vector3(0.44f, 0.12f, 0.3f), RagDark);
+        f.Add(f.Pelvis, Primitives.Frustum(0.6f), new Vector3(0f, Figure.TorsoHeight - 0.05f, 0f), new Vector3(0.44f, 0.12f, 0.3f), art.Trim);
         f.Add(f.Pelvis, Primitives.Cylinder, new Vector3(0.08f, 0.24f, -0.14f), new Vector3(0.1f, 0.28f, 0.1f), Rust, new Vector3(0f, 0f, -20f));
         // A crossbow of scrap: stock, prod and string.
         f.Rest(f.ArmR, -75f, 0f, 6f);

@@ -44,6 +44,7 @@ static class CyberTroops
         float w = f.Look.Width;
         f.Add(f.Pelvis, Primitives.Cube, new Vector3(0f, 0.03f, 0f), new Vector3(0.35f * w, 0.035f, 0.215f), art.Trim).Glow();
         f.Add(f.Pelvis, Primitives.Cylinder, new Vector3(0f, 0.24f, 0.105f), new Vector3(0.08f, 0.02f, 0.08f), art.Trim, new Vector3(90f, 0f, 0f)).Glow();
+        f.Add(f.Pelvis, Primitives.Cube, new Vector3(0f, 0.2f, -0.105f * MathF.Sqrt(w)), new Vector3(0.05f, 0.26f, 0.02f), art.Trim).Glow();
     }
 
     static void BladeRobot(TroopArt art)

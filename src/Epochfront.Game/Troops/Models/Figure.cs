@@ -154,10 +154,15 @@ public sealed class Figure
         return grip;
     }
 
-    /// <summary>A muzzle flash at a gun's barrel end: hidden except for the moment of the shot.</summary>
+    /// <summary>Rest scale of the muzzle flash's joint: too small to see until the shot scales it up.</summary>
+    public const float FlashHidden = 0.001f;
+
+    /// <summary>A muzzle flash at a gun's barrel end: its joint rests shrunk to nothing, the shot blows it up.</summary>
     public GameObject Flash(GameObject parent, Vector3 position, float size, Color color)
     {
-        var flash = B.Part(FlashName, Primitives.LowSphere, position, new Vector3(size, size, size * 1.6f), color, parent: parent, castShadows: false);
+        var joint = B.Pivot(FlashName, position, parent: parent);
+        joint.Transform.LocalScale = new Vector3(FlashHidden);
+        var flash = B.Part("Muzzle Flash", Primitives.LowSphere, Vector3.Zero, new Vector3(size, size, size * 1.6f), color, parent: joint, castShadows: false);
         flash.GetComponent<MeshRenderer>()!.Material.Emissive = true;
         return flash;
     }

@@ -97,7 +97,7 @@ static class KingdomTroops
         var f = art.Stand(new Look(Skin, Leather, Gear.Hex("#7d5a3a"), Gear.Hex("#5e5448"), Gear.Hex("#3a2b1f")) { Width = 1.1f });
         art.Style = AttackStyle.Throw;
         Gear.Belt(f, art.Trim, 0.07f);
-        Gear.Sash(f, Gear.Hex("#3a2b1f"), 0.06f);
+        Gear.Sash(f, art.Trim, 0.07f);
         float d = f.HeadDiameter;
         // A kettle hat: a steel bowl with a wide brim, and a beard.
         f.Cap(f.Head, f.HeadCentre + new Vector3(0f, d * 0.08f, 0f), new Vector3(d * 1.05f, d * 0.95f, d * 1.05f), Steel);

@@ -83,6 +83,7 @@ static class ModernTroops
         art.Style = AttackStyle.Gun;
         Vest(f, Olive);
         Gear.Belt(f, OliveDark, 0.05f);
+        Armbands(f, art);
         float d = f.HeadDiameter;
         // A beret in the side's colour instead of a helmet, and a radio pack.
         f.Add(f.Head, Primitives.LowSphere, f.HeadCentre + new Vector3(0.03f, d * 0.36f, -d * 0.02f), new Vector3(d * 1.1f, d * 0.35f, d * 1.05f), art.Trim, new Vector3(0f, 0f, -12f));
@@ -104,6 +105,7 @@ static class ModernTroops
         Vest(f, OliveDark);
         Gear.Belt(f, Khaki, 0.05f);
         Helmet(f, art, OliveDark);
+        Armbands(f, art);
         float d = f.HeadDiameter;
         // Goggles on the helmet and a row of grenades on the chest.
         f.Add(f.Head, Primitives.Cube, f.HeadCentre + new Vector3(0f, d * 0.3f, d * 0.46f), new Vector3(d * 0.7f, d * 0.16f, d * 0.1f), Gear.Hex("#9fc9d6"));

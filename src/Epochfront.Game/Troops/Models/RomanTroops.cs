@@ -97,6 +97,7 @@ static class RomanTroops
         art.Style = AttackStyle.Throw;
         Gear.Skirt(f, Gear.Shade(Tunic, 0.85f), 0.18f, 1.1f);
         Gear.Belt(f, art.Trim, 0.06f);
+        Gear.Sash(f, art.Trim, 0.06f);
         float d = f.HeadDiameter;
         // A leather cap with a scarf in the side's colour over nose and mouth against the smoke.
         f.Cap(f.Head, f.HeadCentre + new Vector3(0f, d * 0.08f, -d * 0.02f), new Vector3(d * 1.08f, d * 1.0f, d * 1.08f), Leather);

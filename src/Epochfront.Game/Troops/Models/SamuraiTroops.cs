@@ -90,6 +90,7 @@ static class SamuraiTroops
         art.Style = AttackStyle.Bow;
         Gear.Skirt(f, Indigo, 0.22f, 1.12f);
         Gear.Belt(f, Lacquer, 0.05f);
+        Gear.Sash(f, art.Trim, 0.05f);
         float d = f.HeadDiameter;
         // Topknot and a headband in the side's colour.
         f.Cap(f.Head, f.HeadCentre + new Vector3(0f, d * 0.08f, -d * 0.05f), new Vector3(d * 1.06f, d * 1.02f, d * 1.05f), Hair);

@@ -62,6 +62,7 @@ static class StoneTroops
         art.Style = AttackStyle.Javelin;
         Gear.Skirt(f, Fur, 0.14f, 1.05f);
         Gear.Belt(f, art.Trim);
+        Gear.Sash(f, art.Trim, 0.06f);
         float d = f.HeadDiameter;
         // Hair tied up in a knot, a band and a tall feather.
         f.Cap(f.Head, f.HeadCentre + new Vector3(0f, d * 0.08f, -d * 0.04f), new Vector3(d * 1.08f, d * 1.1f, d * 1.08f), HairRed);
@@ -91,6 +92,8 @@ static class StoneTroops
         f.Add(f.Head, Primitives.LowSphere, f.HeadCentre + new Vector3(0f, d * 0.48f, -d * 0.05f), d * 0.34f, Hair);
         f.Add(f.Head, Primitives.Capsule, f.HeadCentre + new Vector3(0f, d * 0.58f, -d * 0.05f), new Vector3(0.035f, 0.09f, 0.035f), Bone, new Vector3(0f, 0f, 90f));
         f.Add(f.Head, Primitives.LowSphere, f.HeadCentre + new Vector3(0f, -d * 0.3f, d * 0.3f), new Vector3(d * 0.6f, d * 0.38f, d * 0.35f), Hair);
+        Gear.Headband(f, art.Trim);
+        Gear.Sash(f, art.Trim, 0.06f);
         // War paint stripes across the face in the side's colour.
         f.Add(f.Head, Primitives.Cube, f.HeadCentre + new Vector3(0f, d * 0.08f, d * 0.44f), new Vector3(d * 0.8f, 0.035f, 0.03f), art.Trim);
         var sack = Gear.Sack(f, Hide, 0.3f);

@@ -107,14 +107,8 @@ public static class TroopAnimations
             _flash = flash ? c.Part(Figure.FlashName) : -1;
         }
 
-        void NoFlash(Pose pose)
-        {
-            if (_flash >= 0) pose.Scale(_flash, Vector3.Zero);
-        }
-
         public void Idle(Pose pose, float t, bool seated)
         {
-            NoFlash(pose);
             float breath = PoseCurves.Pulse(t);
             pose.Move(_pelvis, new Vector3(0f, -0.008f * breath, 0f));
             pose.Rotate(_head, new Vector3(2f * breath, 6f * PoseCurves.Swing(t * 0.5f), 0f));
@@ -125,7 +119,6 @@ public static class TroopAnimations
 
         public void Walk(Pose pose, float t, bool seated, AttackStyle style)
         {
-            NoFlash(pose);
             float swing = PoseCurves.Swing(t);
             float bob = MathF.Abs(MathF.Sin(t * PoseCurves.Tau));
             if (seated)
@@ -160,9 +153,9 @@ public static class TroopAnimations
 
             if (_flash >= 0)
             {
-                // The muzzle flash shows for a few hundredths of a second from the shot.
+                // The flash's joint rests at a speck's size; it shows for a few hundredths of a second from the shot.
                 float f = t >= hit && t < hit + 0.08f ? 1f - (t - hit) / 0.08f : 0f;
-                pose.Scale(_flash, new Vector3(f));
+                pose.Scale(_flash, new Vector3(f / Figure.FlashHidden));
             }
             if (!seated) pose.Rotate(_legL, new Vector3(-12f * aim, 0f, 0f));
             if (!seated) pose.Rotate(_legR, new Vector3(10f * aim, 0f, 0f));
@@ -232,7 +225,6 @@ public static class TroopAnimations
 
         public void Die(Pose pose, float t, bool seated)
         {
-            NoFlash(pose);
             // Falls on its back with a small bounce at the end.
             float fall = PoseCurves.Ramp(t, 0f, 0.55f);
             float bounce = MathF.Sin(PoseCurves.Ramp(t, 0.55f, 0.8f) * MathF.PI) * 0.08f;
@@ -255,7 +247,6 @@ public static class TroopAnimations
 
         public void Land(Pose pose, float t)
         {
-            NoFlash(pose);
             // Dropped onto the field: falls the last bit, squashes on landing and springs back.
             float drop = 1f - PoseCurves.Ramp(t, 0f, 0.35f);
             float squash = MathF.Sin(PoseCurves.Ramp(t, 0.3f, 1f) * MathF.PI);

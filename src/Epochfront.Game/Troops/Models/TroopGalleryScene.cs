@@ -30,10 +30,21 @@ public static class TroopGalleryScene
         ground.Transform.LocalScale = new Vector3(60f, 0.2f, 60f);
         ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
 
-        var lineup = new GameObject("Lineup");
-        lineup.AddComponent<GalleryDirector>();
-
         var canvas = UIFactory.CreateCanvas("Labels", 0);
+        var pictures = new Image[TroopModels.Ages.Length];
+        for (int a = 0; a < pictures.Length; a++)
+        {
+            var back = UIFactory.CreateImage("Card", canvas.Transform, new Color(0.12f, 0.16f, 0.26f, 0.9f));
+            back.cornerRadius = 10f;
+            back.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2((a - 3.5f) * 104f, 8f), new Vector2(96f, 96f), new Vector2(0.5f, 0f));
+            pictures[a] = UIFactory.CreateImage("Picture", back.Transform, Color.White);
+            pictures[a].preserveAspect = true;
+            pictures[a].GetUIRect().Stretch();
+        }
+
+        var lineup = new GameObject("Lineup");
+        lineup.AddComponent<GalleryDirector>(d => d.pictures = pictures);
+
         var ages = TroopModels.Ages;
         for (int a = 0; a < ages.Length; a++)
         {
@@ -51,7 +62,10 @@ public static class TroopGalleryScene
     /// <summary>Builds the lineup and puts every model through its states on a loop.</summary>
     sealed class GalleryDirector : Component
     {
+        /// <summary>Card pictures along the bottom, one per age, of the kind in turn.</summary>
+        public Image[] pictures = Array.Empty<Image>();
         readonly List<TroopModel> _models = new();
+        int _pictureKind = -1;
         PlayerTeam _team = PlayerTeam.Player1;
         float _time;
         int _attacks;
@@ -77,6 +91,12 @@ public static class TroopGalleryScene
         protected override void Update()
         {
             _time += Time.deltaTime;
+            int kind = (int)(_time / 5f) % TroopModels.Kinds.Length;
+            if (kind != _pictureKind)
+            {
+                _pictureKind = kind;
+                for (int a = 0; a < pictures.Length; a++) pictures[a].sprite = Cards.CardPictures.For(TroopModels.Kinds[kind], TroopModels.Ages[a]);
+            }
             if (_time >= 20f)
             {
                 _time -= 20f;

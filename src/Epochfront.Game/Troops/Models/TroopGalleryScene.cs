@@ -5,8 +5,9 @@ using Epochfront.Engine;
 namespace Epochfront.Troops.Models;
 
 /// <summary>
-/// A development scene with every troop model side by side: ages left to right, kinds front to back. They idle,
-/// march on the spot, strike and land in turn, and every 20 seconds they change sides, so both colours get a look.
+/// A development scene with every troop model side by side: ages left to right, kinds front to back, and the
+/// card pictures of one kind after another along the bottom. They idle, march on the spot, strike, land and fall
+/// in turn, and every 20 seconds they stand up again in the other side's colours.
 /// </summary>
 public static class TroopGalleryScene
 {
@@ -105,11 +106,12 @@ public static class TroopGalleryScene
                 Fill();
                 return;
             }
-            float t = _time % 10f;
-            int phase = t < 2f ? 0 : t < 4.5f ? 1 : t < 9f ? 2 : 3;
+            // Idle, march, strike, land, march, strike, fall; then the other side's colours.
+            float t = _time;
+            int phase = t < 2f ? 0 : t < 4.5f ? 1 : t < 9f ? 2 : t < 10f ? 3 : t < 12f ? 1 : t < 16f ? 2 : 4;
             if (phase == 2)
             {
-                int strikes = (int)((t - 4.5f) / 1.1f);
+                int strikes = (int)(t / 1.1f);
                 if (strikes != _attacks)
                 {
                     _attacks = strikes;
@@ -132,6 +134,11 @@ public static class TroopGalleryScene
                 {
                     m.animator.SetTrigger(TroopAnimations.Place);
                     m.mountAnimator?.SetTrigger(TroopAnimations.Place);
+                }
+                if (phase == 4)
+                {
+                    m.animator.SetTrigger(TroopAnimations.Death);
+                    m.mountAnimator?.SetTrigger(TroopAnimations.Death);
                 }
             }
         }

@@ -13,6 +13,7 @@ public static class Program
         new RuntimeBench(),
         new UIBench(),
         new EffectsBench(),
+        new BattleBench(),
         new NavigationBench(),
         new DrawingBench(),
         new PhysicsBench(),

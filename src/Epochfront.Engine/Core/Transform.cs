@@ -134,7 +134,6 @@ public sealed class Transform
         parent?._children.Add(this);
         if (worldPositionStays)
         {
-            _dirty = true;
             if (parent == null)
             {
                 _localPosition = pos; _localRotation = rot; _localScale = scale;
@@ -175,10 +174,15 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    /// <summary>
+    /// A dirty transform's descendants are all dirty already (a world matrix is only ever worked out after its
+    /// parent's), so a transform moved twice before anyone reads it walks its subtree once: a unit turned, moved and
+    /// posed every frame does not pay for its whole model each time.
+    /// </summary>
     void MarkDirty()
     {
         Version++;
-        if (_dirty && _children.Count == 0) return;
+        if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -15,6 +15,7 @@ internal static class NavCrowd
     static Runtime? _owner;
     static int _frame = -1;
     static float _cell = 1f;
+    static float _maxRadius = 0.1f;
     static Vector3[] _position = new Vector3[256];
     static float[] _radius = new float[256];
     static int[] _priority = new int[256];
@@ -97,8 +98,10 @@ internal static class NavCrowd
             _goal[i] = a._settledGoal;
             if (a.radius > maxRadius) maxRadius = a.radius;
         }
-        // A neighbour that matters is never further than two radii and the look-ahead: one cell either side.
-        _cell = MathF.Max(0.5f, (maxRadius * 2f + Gap) * LookAhead);
+        // A neighbour that matters is never further than two radii and the look-ahead: two cells either side. Half
+        // that reach per cell lets each agent leave out the cells beyond its own reach.
+        _maxRadius = maxRadius;
+        _cell = MathF.Max(0.25f, (maxRadius * 2f + Gap) * LookAhead * 0.5f);
         Array.Clear(_bucketFill);
         for (int i = 0; i < n; i++)
         {
@@ -144,11 +147,18 @@ internal static class NavCrowd
         int prio = self.avoidancePriority;
         int cx = (int)MathF.Floor(position.X / _cell), cz = (int)MathF.Floor(position.Z / _cell);
         bool moving = heading.LengthSquared() > 1e-6f;
-        for (int dz = -1; dz <= 1; dz++)
+        // No neighbour further than this can matter to this agent.
+        float reach = (r + _maxRadius + Gap) * LookAhead;
+        float reach2 = reach * reach;
+        for (int dz = -2; dz <= 2; dz++)
         {
-            for (int dx = -1; dx <= 1; dx++)
+            int z = cz + dz;
+            float gz = MathF.Max(0f, MathF.Max(z * _cell - position.Z, position.Z - (z + 1) * _cell));
+            for (int dx = -2; dx <= 2; dx++)
             {
-                int x = cx + dx, z = cz + dz;
+                int x = cx + dx;
+                float gx = MathF.Max(0f, MathF.Max(x * _cell - position.X, position.X - (x + 1) * _cell));
+                if (gx * gx + gz * gz >= reach2) continue;
                 int b = Bucket(x, z);
                 for (int k = _bucketStart[b], end = _bucketStart[b + 1]; k < end; k++)
                 {

@@ -41,6 +41,15 @@ public static class Physics
     public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.Overlap(WorldShape.Sphere(center, radius), results, null, results.Length, layerMask, triggers);
 
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders reaching into the sphere, nearest first (by the distance from
+    /// the centre to each one's surface, written to <paramref name="distances"/>), and returns how many; at most the
+    /// buffers' length, and those are the nearest ones. Allocates nothing, and a query in a crowd costs only the
+    /// crowd around its centre. Of equally near colliders the one met first comes first.
+    /// </summary>
+    public static int OverlapSphereNearestNonAlloc(Vector3 center, float radius, Collider[] results, float[] distances, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        World.OverlapNearest(center, radius, results, distances, layerMask, triggers);
+
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.Overlap(WorldShape.Sphere(center, radius), null, null, 1, layerMask, triggers) > 0;
 

@@ -388,6 +388,12 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    internal int OverlapNearest(Vector3 center, float radius, Collider[] results, float[] distances, int layerMask, QueryTriggerInteraction q)
+    {
+        EnsureSynced();
+        return _grid.Nearest(center, radius, results, distances, layerMask, HitsTriggers(q));
+    }
+
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
     {
         hit = default;

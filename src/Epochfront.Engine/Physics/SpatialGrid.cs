@@ -20,7 +20,7 @@ internal sealed class SpatialGrid
     struct Entry
     {
         public Bounds Box;
-        public int X0, Z0;
+        public int X0, Z0, X1, Z1;
         public Collider Collider;
     }
 
@@ -160,7 +160,7 @@ internal sealed class SpatialGrid
                 _next[last] = block;
             }
         }
-        _entries[Slot(cell, n)] = new Entry { Box = c._shape.Bounds, X0 = c._cx0, Z0 = c._cz0, Collider = c };
+        _entries[Slot(cell, n)] = new Entry { Box = c._shape.Bounds, X0 = c._cx0, Z0 = c._cz0, X1 = c._cx1, Z1 = c._cz1, Collider = c };
         _count[cell] = n + 1;
     }
 
@@ -330,6 +330,106 @@ internal sealed class SpatialGrid
             if (!c._shape.Bounds.Intersects(box)) continue;
             if (!visitor.Visit(c)) return;
         }
+    }
+
+    /// <summary>
+    /// The colliders within <paramref name="radius"/> of <paramref name="center"/> (measured to their surface), nearest
+    /// first, at most the buffers' length, with their distances. Cells are visited in rings around the centre, each
+    /// skipped when it lies beyond the nearest found so far, and the walk stops once no further ring can hold anything
+    /// nearer, so a query in a crowd costs its neighbourhood only. A collider in several cells is weighed in the one
+    /// nearest the centre. Of equally near colliders the one met first comes first.
+    /// </summary>
+    public int Nearest(Vector3 center, float radius, Collider[] results, float[] distances, int layerMask, bool triggers)
+    {
+        int k = Math.Min(results.Length, distances.Length);
+        if (k == 0 || !(radius >= 0f)) return 0;
+        int n = 0;
+        for (int i = 0; i < _loose.Count; i++)
+        {
+            var c = _loose[i];
+            if (Near(in c._shape.Bounds, center, radius))
+                Consider(c, center, radius, results, distances, k, ref n, layerMask, triggers);
+        }
+        if (_cols == 0) return n;
+
+        int cx = Cell(center.X), cz = Cell(center.Z);
+        float ex = center.X - cx * CellSize, ez = center.Z - cz * CellSize;
+        // Nearest a point of the first ring can be: the way out of the centre's own cell.
+        float edge = MathF.Max(0f, MathF.Min(MathF.Min(ex, CellSize - ex), MathF.Min(ez, CellSize - ez)));
+        int maxRing = Math.Max(_cols, _rows) + Math.Abs(cx - _originX) + Math.Abs(cz - _originZ);
+        var entries = _entries;
+        for (int r = 0; r <= maxRing; r++)
+        {
+            if (r > 0)
+            {
+                float nearest = (r - 1) * CellSize + edge;
+                if (nearest > radius || (n == k && nearest > distances[n - 1])) break;
+            }
+            int z0 = cz - r, z1 = cz + r;
+            if (z1 < _originZ || z0 >= _originZ + _rows || cx + r < _originX || cx - r >= _originX + _cols) continue;
+            for (int z = Math.Max(z0, _originZ); z <= Math.Min(z1, _originZ + _rows - 1); z++)
+            {
+                int row = (z - _originZ) * _cols - _originX;
+                // Whole rows at the ring's top and bottom, only its two ends in between.
+                int step = z == z0 || z == z1 ? 1 : 2 * r;
+                float gz = MathF.Max(0f, MathF.Max(z * CellSize - center.Z, center.Z - (z + 1) * CellSize));
+                for (int x = cx - r; x <= cx + r; x += step)
+                {
+                    if (x < _originX || x >= _originX + _cols) continue;
+                    float gx = MathF.Max(0f, MathF.Max(x * CellSize - center.X, center.X - (x + 1) * CellSize));
+                    float reach = n == k ? distances[n - 1] : radius;
+                    if (gx * gx + gz * gz > reach * reach) continue;
+                    int cell = row + x;
+                    int count = _count[cell];
+                    for (int i = 0, block = _head[cell]; i < count; block = _next[block])
+                    {
+                        int start = block * BlockSize;
+                        int end = start + Math.Min(BlockSize, count - i);
+                        i += end - start;
+                        for (int slot = start; slot < end; slot++)
+                        {
+                            ref readonly var e = ref entries[slot];
+                            // Only in the collider's cell nearest the centre: one look per collider, no marks.
+                            if (Math.Clamp(cx, e.X0, e.X1) != x || Math.Clamp(cz, e.Z0, e.Z1) != z) continue;
+                            if (!Near(in e.Box, center, n == k ? distances[n - 1] : radius)) continue;
+                            Consider(e.Collider, center, radius, results, distances, k, ref n, layerMask, triggers);
+                        }
+                    }
+                }
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The box around a collider is never further than the collider: most are turned away here, unread.</summary>
+    static bool Near(in Bounds b, Vector3 center, float limit)
+    {
+        float bx = MathF.Max(0f, MathF.Max(b.Min.X - center.X, center.X - b.Max.X));
+        float by = MathF.Max(0f, MathF.Max(b.Min.Y - center.Y, center.Y - b.Max.Y));
+        float bz = MathF.Max(0f, MathF.Max(b.Min.Z - center.Z, center.Z - b.Max.Z));
+        return bx * bx + by * by + bz * bz <= limit * limit;
+    }
+
+    static void Consider(Collider c, Vector3 center, float radius, Collider[] results, float[] distances,
+        int k, ref int n, int layerMask, bool triggers)
+    {
+        if ((c.isTrigger && !triggers) || (layerMask & (1 << c.GameObject.Layer)) == 0) return;
+        float d = c._shape.DistanceTo(center);
+        if (d > radius || (n == k && d >= distances[n - 1])) return;
+        // Insertion after every equal distance keeps the first met ahead.
+        int at = n < k ? n : k - 1;
+        while (at > 0 && distances[at - 1] > d)
+        {
+            if (at < k)
+            {
+                results[at] = results[at - 1];
+                distances[at] = distances[at - 1];
+            }
+            at--;
+        }
+        results[at] = c;
+        distances[at] = d;
+        if (n < k) n++;
     }
 
     /// <summary>How far along a ray it stays over the grid, so an endless ray still has an end.</summary>

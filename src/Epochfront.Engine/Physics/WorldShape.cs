@@ -88,6 +88,17 @@ internal struct WorldShape
         return Quaternion.Normalize(new Quaternion(axis, 1f + d));
     }
 
+    /// <summary>How far <paramref name="p"/> is from this shape's surface; 0 inside.</summary>
+    public readonly float DistanceTo(Vector3 p)
+    {
+        switch (Kind)
+        {
+            case ShapeKind.Sphere: return MathF.Max(0f, Vector3.Distance(p, Center) - Radius);
+            case ShapeKind.Capsule: return MathF.Max(0f, Vector3.Distance(p, Narrowphase.ClosestOnSegment(p, P0, P1)) - Radius);
+            default: return Vector3.Distance(p, ClosestPoint(p));
+        }
+    }
+
     /// <summary>The point of this shape nearest to <paramref name="p"/> (p itself when inside).</summary>
     public readonly Vector3 ClosestPoint(Vector3 p)
     {

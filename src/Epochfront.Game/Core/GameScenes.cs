@@ -14,6 +14,8 @@ public static class GameScenes
     public const int TroopGallery = Troops.Models.TroopGalleryScene.BuildIndex;
     /// <summary>Every zombie kind going through its animations.</summary>
     public const int ZombieGallery = Zombies.Models.ZombieGalleryScene.BuildIndex;
+    /// <summary>Development: the battle with waves of units of both sides fighting (in the third age).</summary>
+    public const int Skirmish = 6;
 
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
@@ -24,5 +26,6 @@ public static class GameScenes
         SceneManager.Register(Gallery, GalleryScene.Build);
         SceneManager.Register(TroopGallery, Troops.Models.TroopGalleryScene.Build);
         SceneManager.Register(ZombieGallery, Zombies.Models.ZombieGalleryScene.Build);
+        SceneManager.Register(Skirmish, () => Troops.Skirmish.BuildScene(Age.Roman));
     }
 }

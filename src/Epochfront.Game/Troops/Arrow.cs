@@ -32,6 +32,12 @@ public sealed class Arrow : Weapon
         float dt = Time.deltaTime;
         Transform.Position += _direction * (speed * dt);
         _flown += dt;
-        if (_flown >= MaxFlightTime) Destroy(GameObject);
+        if (_flown >= MaxFlightTime) Remove();
+    }
+
+    internal override void Disarm()
+    {
+        base.Disarm();
+        _flown = 0f;
     }
 }

@@ -27,6 +27,8 @@ public sealed class Bomb : Weapon
 
     public override void SetBullet(int damage, Vector3 target, PlayerTeam team)
     {
+        _flown = 0f;
+        _exploded = false;
         base.SetBullet(damage, target, team);
         if (rb == null) return;
         rb.isKinematic = false;
@@ -88,6 +90,15 @@ public sealed class Bomb : Weapon
                 if (zombie != null && !zombie.IsDead) zombie.TakeDamage(_damage);
             }
         }
-        Destroy(GameObject);
+        Remove();
+    }
+
+    internal override void Disarm()
+    {
+        base.Disarm();
+        if (rb == null) return;
+        rb.velocity = Vector3.Zero;
+        rb.angularVelocity = Vector3.Zero;
+        rb.isKinematic = true;
     }
 }

@@ -26,10 +26,7 @@ public sealed class Bomber : TroopAI
         var enemy = GetClosestEnemy(range);
         if (enemy == null || bomb == null) return;
         var hand = bombPoint ?? Transform;
-        var copy = GameObject.Instantiate(bomb, hand.Position, hand.Rotation);
-        copy.Transform.LocalScale = Vector3.One;
-        var b = copy.GetComponent<Bomb>();
-        if (b == null) return;
+        if (ProjectilePool.Take(bomb, hand.Position, hand.Rotation) is not Bomb b) return;
         if (splashRadius > 0f) b.explosionRadius = splashRadius;
         b.SetBullet(_damage, enemy.Position, _team);
     }

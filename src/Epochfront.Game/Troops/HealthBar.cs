@@ -72,7 +72,8 @@ public sealed class HealthBar : Component
         _hideAt = Time.TimeAsDouble + damageDisplayTime;
     }
 
-    protected override void Update()
+    /// <summary>Hides the bar once its time after the last hit is up; its unit calls it every frame.</summary>
+    public void Step()
     {
         if (_hideAt < 0 || Time.TimeAsDouble < _hideAt - 1e-5) return;
         _hideAt = -1;

@@ -7,12 +7,18 @@ namespace Epochfront.Troops;
 public sealed class LookAtCamera : Component
 {
     Transform? _cam;
+    HealthBar? _bar;
 
-    protected override void Start() => _cam = (GameManager.Camera ?? Engine.Camera.Main)?.Transform;
+    protected override void Start()
+    {
+        _cam = (GameManager.Camera ?? Engine.Camera.Main)?.Transform;
+        _bar = GetComponent<HealthBar>();
+    }
 
     protected override void LateUpdate()
     {
-        if (_cam == null) return;
+        // A hidden bar needs no turning; the frame it shows, it turns before it is drawn.
+        if (_cam == null || (_bar != null && !_bar.IsShown)) return;
         var t = Transform;
         t.LookAt(t.Position + _cam.Forward);
     }

@@ -60,7 +60,8 @@ public sealed class Movement : Component
         Destroy(this);
     }
 
-    protected override void Update()
+    /// <summary>The frame's march: on the base while the unit is marching. Its unit runs it after its own decisions.</summary>
+    public void Step()
     {
         if (troop == null || troop.GetTroopState() != TroopState.Moving) return;
         GoToTarget(_targetBase);

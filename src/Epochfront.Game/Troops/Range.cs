@@ -23,7 +23,6 @@ public sealed class Range : TroopAI
             return;
         }
         var from = shootPoint != null ? shootPoint.Position : Transform.Position + Vector3.UnitY;
-        var arrow = GameObject.Instantiate(bullet, from, Quaternion.Identity).GetComponent<Arrow>();
-        arrow?.SetBullet(_damage, enemy.Position + Vector3.UnitY, _team);
+        ProjectilePool.Take(bullet, from, Quaternion.Identity)?.SetBullet(_damage, enemy.Position + Vector3.UnitY, _team);
     }
 }

@@ -15,7 +15,7 @@ namespace Epochfront.Troops;
 /// </summary>
 public class Troop : Component, IDamageable
 {
-    /// <summary>Enemy searches see at most this many colliders at once.</summary>
+    /// <summary>Enemy searches see at most this many colliders at once: the nearest ones.</summary>
     public const int ResultsBufferSize = 10;
     public const float BuildingHideDelay = 0.2f;
     public const float TroopHideDelay = 2f;
@@ -49,6 +49,10 @@ public class Troop : Component, IDamageable
     protected TroopState _troopState;
     readonly List<GameObject> _obstacles = new();
     readonly Collider[] _results = new Collider[ResultsBufferSize];
+    readonly float[] _distances = new float[ResultsBufferSize];
+    int _found;
+    int _searchFrame = -1;
+    float _searchRadius;
     Action? _onTroopSet;
     Action? _onDeath;
 
@@ -221,9 +225,10 @@ public class Troop : Component, IDamageable
         _hideAt = Time.TimeAsDouble + (IsBuilding() ? BuildingHideDelay : TroopHideDelay);
     }
 
-    /// <summary>The corpse's timer, then the kind's own per-frame work (<see cref="UnitUpdate"/>).</summary>
+    /// <summary>The bar's and the corpse's timers, then the kind's own per-frame work (<see cref="UnitUpdate"/>).</summary>
     protected sealed override void Update()
     {
+        if (healthBar != null && healthBar.IsAlive) healthBar.Step();
         if (_hideAt >= 0 && Time.TimeAsDouble >= _hideAt - TimeEpsilon)
         {
             _hideAt = -1;
@@ -244,7 +249,8 @@ public class Troop : Component, IDamageable
             rigidbody.constraints = RigidbodyConstraints.FreezeRotation;
         }
         Destroy(GameObject, CorpseRemoveDelay);
-        Arena.Instance?.BuildNavMeshDelay();
+        // Only a building cuts the walkable floor; a fallen soldier leaves the mesh as it was.
+        if (IsBuilding()) Arena.Instance?.BuildNavMeshDelay();
     }
 
     // ------------------------------------------------------------ obstacles
@@ -269,31 +275,57 @@ public class Troop : Component, IDamageable
 
     // ------------------------------------------------------------ enemies
 
+    /// <summary>
+    /// The colliders around the unit on <see cref="enemiesLayer"/>, nearest first, at most <see cref="ResultsBufferSize"/>.
+    /// One search a frame serves every question of that frame: the nearest ten within the widest reach asked
+    /// (<see cref="SearchReach"/>) are, cut at a shorter reach, exactly the nearest ten within it.
+    /// </summary>
+    int Search(float range)
+    {
+        int frame = Time.frameCount;
+        if (_searchFrame == frame && range <= _searchRadius) return _found;
+        float radius = MathF.Max(range, SearchReach);
+        _found = Physics.OverlapSphereNearestNonAlloc(Transform.Position, radius, _results, _distances, enemiesLayer);
+        _searchFrame = frame;
+        _searchRadius = radius;
+        return _found;
+    }
+
+    /// <summary>The widest reach the unit asks about in a frame, searched once for all its questions.</summary>
+    protected virtual float SearchReach => 0f;
+
+    /// <summary>Whether the i-th found collider is an enemy within <paramref name="range"/>; one that fell this frame is not.</summary>
+    bool EnemyAt(int i, float range)
+    {
+        var c = _results[i];
+        return _distances[i] <= range && c.Enabled && !c.IsDestroyed && EnemyRules.IsEnemy(c, _team);
+    }
+
     /// <summary>True as soon as one collider within <paramref name="range"/> belongs to an enemy.</summary>
     public bool IsEnemiesInRange(float range)
     {
-        int n = Physics.OverlapSphereNonAlloc(Transform.Position, range, _results, enemiesLayer);
-        for (int i = 0; i < n; i++)
-            if (EnemyRules.IsEnemy(_results[i], _team)) return true;
+        int n = Search(range);
+        for (int i = 0; i < n && _distances[i] <= range; i++)
+            if (EnemyAt(i, range)) return true;
         return false;
     }
 
-    /// <summary>The nearest enemy within <paramref name="range"/> by its position; of equally near ones, the first reported.</summary>
+    /// <summary>The nearest enemy within <paramref name="range"/> by its position; of equally near ones, the first found.</summary>
     public Transform? GetClosestEnemy(float range)
     {
+        int n = Search(range);
         var me = Transform.Position;
-        int n = Physics.OverlapSphereNonAlloc(me, range, _results, enemiesLayer);
         Transform? best = null;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n && _distances[i] <= range; i++)
         {
-            var c = _results[i];
-            if (!EnemyRules.IsEnemy(c, _team)) continue;
-            float d = Vector3.Distance(c.Transform.Position, me);
+            if (!EnemyAt(i, range)) continue;
+            var t = _results[i].Transform;
+            float d = Vector3.Distance(t.Position, me);
             if (d < bestDistance)
             {
                 bestDistance = d;
-                best = c.Transform;
+                best = t;
             }
         }
         return best;

@@ -78,6 +78,9 @@ public abstract class TroopAI : Troop
 
     public Transform? GetClosestEnemy() => GetClosestEnemy(range);
 
+    /// <summary>A fighting unit only asks about its reach; a marching one about what it can detect as well.</summary>
+    protected override float SearchReach => _troopState == TroopState.Attacking ? range : MathF.Max(range, detectRange);
+
     /// <summary>One strike; every kind plays the strike feedback first.</summary>
     public virtual void Attack() => attackFeedbacks?.Play(Transform);
 
@@ -89,6 +92,8 @@ public abstract class TroopAI : Troop
         else movement?.Freeze();
         if (CanAttack()) AttackDecision();
         AdvanceCycle();
+        // The unit drives its movement and bar itself: one call a frame per unit rather than three.
+        if (movement != null && movement.IsAlive) movement.Step();
     }
 
     void MovementDecision()

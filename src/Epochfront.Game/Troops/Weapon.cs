@@ -15,6 +15,11 @@ public abstract class Weapon : Component
 
     protected int _damage;
     protected PlayerTeam _team;
+    /// <summary>The template it was made from when it came through the pool.</summary>
+    internal ObjectTemplate? _template;
+    bool _spent;
+
+    public bool IsSpent => _spent;
 
     public int GetDamage() => _damage;
     public PlayerTeam GetTeam() => _team;
@@ -24,6 +29,7 @@ public abstract class Weapon : Component
 
     public virtual void SetBullet(int damage, Vector3 target, PlayerTeam team)
     {
+        _spent = false;
         _team = team;
         Enabled = true;
         _damage = damage;
@@ -42,9 +48,25 @@ public abstract class Weapon : Component
         var obj = other.GameObject;
         int layer = obj.Layer;
         if (layer != GameLayers.Units && layer != GameLayers.BaseParts && layer != GameLayers.Zombies) return;
-        if (!Enabled || GameObject.IsDestroyPending) return;
+        if (!Enabled || _spent || GameObject.IsDestroyPending) return;
         if (!EnemyRules.IsEnemy(obj, _team)) return;
-        Destroy(GameObject);
+        Remove();
         EnemyRules.Strike(obj, _damage);
+    }
+
+    /// <summary>The projectile's end: it goes back to its pool, or is removed when it has none.</summary>
+    public void Remove()
+    {
+        if (_spent) return;
+        _spent = true;
+        ProjectilePool.Give(this);
+    }
+
+    /// <summary>Back to the state of a fresh projectile: unarmed, its volume and trail off.</summary>
+    internal virtual void Disarm()
+    {
+        Enabled = false;
+        if (collider != null) collider.Enabled = false;
+        if (trail != null) trail.Enabled = false;
     }
 }

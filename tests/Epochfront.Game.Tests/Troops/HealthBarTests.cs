@@ -63,7 +63,7 @@ public class HealthBarTests : IDisposable
     }
 
     [Fact]
-    public void TheBarFacesTheWayTheCameraLooksWhateverTheUnitsTurn()
+    public void AShownBarFacesTheWayTheCameraLooksWhateverTheUnitsTurn()
     {
         var cam = new GameObject("Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0f, 21f, -25f);
@@ -71,6 +71,7 @@ public class HealthBarTests : IDisposable
         var unit = _f.Spawn<Melee>(TroopType.Melee, PlayerTeam.Player2, Vector3.Zero);
         _f.Host.Frame();
         unit.Transform.Rotation = MathX.Euler(0f, 73f, 0f);
+        unit.TakeDamage(1f);
         _f.Host.Frame();
         var forward = unit.healthBar!.Transform.Forward;
         Assert.True(Vector3.Dot(forward, cam.Transform.Forward) > 0.999f);

@@ -71,6 +71,28 @@ public class ProjectileTests : IDisposable
         Assert.True(stray.IsDestroyed);
     }
 
+    [Fact]
+    public void ASpentArrowWaitsForTheNextShotAndComesBackArmedAfresh()
+    {
+        var template = ProjectileTemplates.Arrow(Age.Stone);
+        var enemy = _f.Dummy(PlayerTeam.Player2, new Vector3(0f, 0f, 3f));
+        var first = ProjectilePool.Take(template, new Vector3(0f, 0.5f, 0f), Quaternion.Identity)!;
+        first.SetBullet(5, new Vector3(0f, 0.5f, 10f), PlayerTeam.Player1);
+        _f.RunUntil(() => first.IsSpent, 1f);
+        Assert.Equal(995f, enemy.GetHealth());
+        Assert.Equal(1, ProjectilePool.Waiting(template));
+        Assert.False(first.collider!.Enabled);
+
+        var second = ProjectilePool.Take(template, new Vector3(0f, 0.5f, 6f), Quaternion.Identity)!;
+        Assert.Same(first, second);
+        Assert.Equal(0, ProjectilePool.Waiting(template));
+        _f.Host.RunSeconds(0.3f);
+        Assert.Equal(995f, enemy.GetHealth());
+        second.SetBullet(7, new Vector3(0f, 0.5f, 0f), PlayerTeam.Player1);
+        _f.RunUntil(() => second.IsSpent, 1f);
+        Assert.Equal(988f, enemy.GetHealth());
+    }
+
     Bomb Throw(Vector3 from, Vector3 target, PlayerTeam team, int damage = 20, float radius = 2f)
     {
         var bomb = GameObject.Instantiate(ProjectileTemplates.Bomb(Age.Stone), from, Quaternion.Identity).GetComponent<Bomb>()!;

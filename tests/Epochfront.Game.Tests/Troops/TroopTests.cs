@@ -90,7 +90,7 @@ public class TroopTests : IDisposable
     }
 
     [Fact]
-    public void EnemySearchesFindTheNearestEnemyAndTheFirstReportedOfEquallyNearOnes()
+    public void EnemySearchesFindTheNearestEnemyAndTheFirstFoundOfEquallyNearOnes()
     {
         var unit = _f.Spawn<Melee>(TroopType.Melee, PlayerTeam.Player1, Vector3.Zero);
         _f.Dummy(PlayerTeam.Player1, new Vector3(0.3f, 0f, 0.3f));
@@ -100,40 +100,46 @@ public class TroopTests : IDisposable
             _f.Dummy(PlayerTeam.Player2, new Vector3(0f, 0f, 1.5f)),
             _f.Dummy(PlayerTeam.Player2, new Vector3(-1.5f, 0f, 0f)),
         };
-        var reported = Reported(unit.Transform.Position, 2f);
-        var firstEnemy = reported.First(c => ring.Any(r => r.GameObject == c.GameObject)).GameObject;
+        _f.Host.Frame();
+        var found = Found(unit.Transform.Position, 2f);
+        var firstEnemy = found.First(c => ring.Any(r => r.GameObject == c.GameObject)).GameObject;
         Assert.Same(firstEnemy, unit.GetClosestEnemy(2f)!.GameObject);
 
         var near = _f.Dummy(PlayerTeam.Player2, new Vector3(0f, 0f, -1.2f));
-        Physics.SyncTransforms();
+        _f.Host.Frame();
         Assert.Same(near.GameObject, unit.GetClosestEnemy(2f)!.GameObject);
         Assert.Null(unit.GetClosestEnemy(0.5f));
         Assert.False(unit.IsEnemiesInRange(0.5f));
     }
 
-    static List<Collider> Reported(Vector3 at, float radius)
+    static List<Collider> Found(Vector3 at, float radius)
     {
         var buffer = new Collider[64];
-        int n = Physics.OverlapSphereNonAlloc(at, radius, buffer, Troop.DefaultEnemiesLayer);
+        int n = Physics.OverlapSphereNearestNonAlloc(at, radius, buffer, new float[64], Troop.DefaultEnemiesLayer);
         return buffer.Take(n).ToList();
     }
 
     [Fact]
-    public void ACrowdOfTenFriendsHidesAnEnemyReportedAfterThem()
+    public void TenNearerCollidersHideAnEnemyBeyondThem()
     {
-        var unit = _f.Spawn<Melee>(TroopType.Melee, PlayerTeam.Player1, new Vector3(0.5f, 0f, 0.5f));
+        var unit = _f.Spawn<Melee>(TroopType.Melee, PlayerTeam.Player1, Vector3.Zero);
         var friends = new List<Troop>();
-        for (int i = 0; i < 9; i++) friends.Add(_f.Dummy(PlayerTeam.Player1, new Vector3(0.2f + 0.15f * i, 0f, 1.2f)));
-        var enemy = _f.Dummy(PlayerTeam.Player2, new Vector3(1.2f, 0f, 1.6f));
-        Physics.SyncTransforms();
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * MathF.Tau / 9f;
+            friends.Add(_f.Dummy(PlayerTeam.Player1, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a))));
+        }
+        var enemy = _f.Dummy(PlayerTeam.Player2, new Vector3(0f, 0f, 2f));
+        _f.Host.Frame();
 
-        var reported = Reported(unit.Transform.Position, 2f);
-        Assert.True(reported.FindIndex(c => c.GameObject == enemy.GameObject) >= Troop.ResultsBufferSize, "the enemy comes after ten others");
-        Assert.False(unit.IsEnemiesInRange(2f));
-        Assert.Null(unit.GetClosestEnemy(2f));
+        Assert.Equal(Troop.ResultsBufferSize, Found(unit.Transform.Position, 3f).FindIndex(c => c.GameObject == enemy.GameObject));
+        Assert.False(unit.IsEnemiesInRange(3f));
+        Assert.Null(unit.GetClosestEnemy(3f));
 
         friends[0].GetCollider()!.Enabled = false;
-        Assert.True(unit.IsEnemiesInRange(2f));
+        _f.Host.Frame();
+        Assert.True(unit.IsEnemiesInRange(3f));
+        Assert.Same(enemy.Transform, unit.GetClosestEnemy(3f));
     }
 
     [Fact]

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Epochfront.Engine;
+
+namespace Epochfront.Troops;
+
+/// <summary>
+/// Spent arrows and bombs wait here for the next shot of the same kind: a battle fires dozens a second, and making
+/// each one anew would fill the frame with garbage. A waiting projectile is unarmed, its model hidden and its
+/// volume off, parked below the field; its body stays, so taking it back out costs nothing. Projectiles that a
+/// scene load removed are dropped as they come up.
+/// </summary>
+public static class ProjectilePool
+{
+    static readonly Vector3 Parking = new(0f, -50f, 0f);
+    static readonly Dictionary<ObjectTemplate, Stack<Weapon>> _pools = new();
+    static Runtime? _owner;
+
+    /// <summary>The pools of the running game; a new runtime (a test, a benchmark run) starts with none.</summary>
+    static Dictionary<ObjectTemplate, Stack<Weapon>> _free
+    {
+        get
+        {
+            var current = Runtime.HasCurrent ? Runtime.Current : null;
+            if (!ReferenceEquals(_owner, current))
+            {
+                _pools.Clear();
+                _owner = current;
+            }
+            return _pools;
+        }
+    }
+
+    /// <summary>A projectile of <paramref name="template"/> at the given pose, unarmed: a spent one when there is one.</summary>
+    public static Weapon? Take(ObjectTemplate template, Vector3 position, Quaternion rotation)
+    {
+        if (_free.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0)
+            {
+                var w = stack.Pop();
+                if (w.IsDestroyed || w.GameObject.IsDestroyPending) continue;
+                w.Transform.SetPositionAndRotation(position, rotation);
+                w.Transform.LocalScale = Vector3.One;
+                ShowModel(w, true);
+                return w;
+            }
+        }
+        var made = GameObject.Instantiate(template, position, rotation).GetComponent<Weapon>();
+        if (made != null) made._template = template;
+        return made;
+    }
+
+    /// <summary>Puts a spent projectile away; one not made through <see cref="Take"/> is removed instead.</summary>
+    public static void Give(Weapon w)
+    {
+        if (w._template == null)
+        {
+            Component.Destroy(w.GameObject);
+            return;
+        }
+        w.Disarm();
+        ShowModel(w, false);
+        w.Transform.Position = Parking;
+        if (!_free.TryGetValue(w._template, out var stack)) _free[w._template] = stack = new Stack<Weapon>();
+        stack.Push(w);
+    }
+
+    static void ShowModel(Weapon w, bool visible)
+    {
+        var t = w.Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.SetActive(visible);
+    }
+
+    /// <summary>Spent projectiles waiting of that kind (tests, diagnostics).</summary>
+    public static int Waiting(ObjectTemplate template) => _free.TryGetValue(template, out var s) ? s.Count : 0;
+}

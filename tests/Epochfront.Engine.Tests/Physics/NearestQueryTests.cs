@@ -1,0 +1,70 @@
+using System.Numerics;
+using Query = Epochfront.Engine.Physics;
+
+namespace Epochfront.Engine.Tests.Physics;
+
+public class NearestQueryTests
+{
+    [Theory]
+    [InlineData(1, 3f, 10)]
+    [InlineData(2, 7.5f, 10)]
+    [InlineData(3, 1f, 4)]
+    [InlineData(4, 40f, 64)]
+    public void TheBufferHoldsTheNearestCollidersInOrderOfDistance(int seed, float radius, int buffer)
+    {
+        using var host = new HeadlessHost(seed: seed);
+        var rng = new RandomGenerator(seed);
+        // A crowd of spheres, capsules and boxes over a field with a large box across it.
+        for (int i = 0; i < 300; i++)
+        {
+            var go = Make.Object("c" + i, new Vector3(rng.Range(-12f, 12f), rng.Range(0f, 1f), rng.Range(-20f, 20f)), i % 3 == 0 ? 6 : 7);
+            switch (i % 3)
+            {
+                case 0: Make.Sphere(go, rng.Range(0.2f, 0.6f)); break;
+                case 1: go.AddComponent<CapsuleCollider>(c => { c.radius = 0.3f; c.height = 1.6f; c.direction = i % 2 == 0 ? 1 : 2; }); break;
+                default: Make.Box(go, new Vector3(rng.Range(0.2f, 3f), 1f, rng.Range(0.2f, 3f))); break;
+            }
+        }
+        Make.Ground();
+        host.Frame();
+
+        for (int q = 0; q < 40; q++)
+        {
+            var center = new Vector3(rng.Range(-14f, 14f), 0.5f, rng.Range(-22f, 22f));
+            int mask = q % 2 == 0 ? Query.AllLayers : 1 << 6;
+            var results = new Collider[buffer];
+            var distances = new float[buffer];
+            int n = Query.OverlapSphereNearestNonAlloc(center, radius, results, distances, mask);
+
+            var expected = Query.OverlapSphere(center, radius, mask)
+                .Select(c => Vector3.Distance(center, c.ClosestPoint(center)))
+                .OrderBy(d => d).Take(buffer).ToArray();
+            Assert.Equal(expected.Length, n);
+            for (int i = 0; i < n; i++)
+            {
+                Assert.InRange(distances[i] - expected[i], -1e-3f, 1e-3f);
+                Assert.InRange(distances[i] - Vector3.Distance(center, results[i].ClosestPoint(center)), -1e-3f, 1e-3f);
+                Assert.True(i == 0 || distances[i - 1] <= distances[i]);
+            }
+        }
+    }
+
+    [Fact]
+    public void EquallyNearCollidersKeepTheOrderTheyWereMet()
+    {
+        using var host = new HeadlessHost();
+        var a = Make.Sphere(Make.Object("a", new Vector3(1f, 0f, 0f), 6), 0.25f);
+        var b = Make.Sphere(Make.Object("b", new Vector3(-1f, 0f, 0f), 6), 0.25f);
+        var results = new Collider[4];
+        var distances = new float[4];
+        int n = Query.OverlapSphereNearestNonAlloc(Vector3.Zero, 2f, results, distances);
+        Assert.Equal(2, n);
+        Assert.Equal(0.75f, distances[0], 4);
+        Assert.Equal(distances[0], distances[1], 4);
+        var again = new Collider[4];
+        Query.OverlapSphereNearestNonAlloc(Vector3.Zero, 2f, again, new float[4]);
+        Assert.Equal(results.Take(2), again.Take(2));
+        Assert.Contains(a, results);
+        Assert.Contains(b, results);
+    }
+}

@@ -3,6 +3,7 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.Troops.Models;
 
 namespace Epochfront.Troops;
 
@@ -15,11 +16,6 @@ public static class TroopTemplates
 {
     public static readonly TroopType[] MobileKinds = { TroopType.Melee, TroopType.Range, TroopType.Bomber, TroopType.Rider };
     public static readonly Age[] Ages = { Age.Stone, Age.Egypt, Age.Roman, Age.Kingdom, Age.Samurai, Age.Modern, Age.Apocalypse, Age.Cyber };
-
-    public const string HealthBarAnchorName = "HealthBarAnchor";
-    public const string MuzzleName = "Muzzle";
-    public const string HandName = "Hand";
-    public const string MountName = "Mount";
 
     /// <summary>Pixels of the bar on its world canvas (1 px = 1 cm).</summary>
     static readonly Vector2 BarSize = new(90f, 11f);
@@ -58,11 +54,10 @@ public static class TroopTemplates
         for (int i = 0; i < renderers.Count; i++) sideOne[i] = renderers[i].Material.Color;
         var sideTwo = SideTwoColours(kind, age, sideOne);
 
-        var anchor = model.Transform.Find(HealthBarAnchorName);
-        var barPosition = anchor != null ? root.Transform.InverseTransformPoint(anchor.Position) : new Vector3(0f, mounted ? 2.2f : 1.6f, 0f);
-        var healthBar = BuildHealthBar(root.Transform, barPosition);
+        var parts = model.GetComponent<TroopModel>()!;
+        var healthBar = BuildHealthBar(root.Transform, root.Transform.InverseTransformPoint(parts.healthBarAnchor.Position));
 
-        float radius = mounted ? 0.5f : 0.32f, height = mounted ? 2f : 1.5f;
+        float radius = mounted ? 0.45f : 0.3f, height = MathF.Max(1f, parts.height);
         var collider = root.AddComponent<CapsuleCollider>(c =>
         {
             c.radius = radius;
@@ -83,12 +78,12 @@ public static class TroopTemplates
             TroopType.Range => root.AddComponent<Range>(r =>
             {
                 r.bullet = ProjectileTemplates.Arrow(age);
-                r.shootPoint = model.Transform.Find(MuzzleName) ?? model.Transform.Find(HandName);
+                r.shootPoint = parts.muzzle;
             }),
             TroopType.Bomber => root.AddComponent<Bomber>(b =>
             {
                 b.bomb = ProjectileTemplates.Bomb(age);
-                b.bombPoint = model.Transform.Find(HandName) ?? model.Transform.Find(MuzzleName);
+                b.bombPoint = parts.heldBomb != null ? parts.heldBomb.Transform : parts.hand;
             }),
             _ => root.AddComponent<Melee>(),
         };
@@ -114,11 +109,11 @@ public static class TroopTemplates
         });
         ai.movement = movement;
 
-        var animation = model.GetComponent<AnimationManager>() ?? model.AddComponent<AnimationManager>();
-        animation.animator ??= model.GetComponent<Animator>();
-        var mount = model.GetComponentInChildren<Rider>(includeInactive: true);
-        if (mount != null) animation.horseAnimation ??= mount.mount;
-        ai.animation = animation;
+        ai.animation = model.AddComponent<AnimationManager>(a =>
+        {
+            a.animator = parts.animator;
+            a.horseAnimation = parts.mountAnimator;
+        });
 
         if (card != null) ai.ApplyTuning(card);
         return root;
@@ -167,5 +162,5 @@ public static class TroopTemplates
         });
     }
 
-    static GameObject BuildModel(TroopType kind, Age age, PlayerTeam team) => Models.TroopModels.Build(kind, age, team);
+    static GameObject BuildModel(TroopType kind, Age age, PlayerTeam team) => TroopModels.Build(kind, age, team);
 }

@@ -19,6 +19,9 @@ public class BattleTests : IDisposable
         GameScenes.RegisterAll();
         _host.LoadScene(GameScenes.Battle);
         _host.Frame();
+        // Only the units put down here take part: the opponent plays no cards and no zombie comes.
+        Bot.Instance!.Enabled = false;
+        if (Epochfront.Zombies.ZombiesSpawner.Instance is { } spawner) spawner.GameObject.SetActive(false);
     }
 
     public void Dispose() => _host.Dispose();

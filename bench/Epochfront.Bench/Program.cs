@@ -18,6 +18,7 @@ public static class Program
         new DrawingBench(),
         new PhysicsBench(),
         new TroopModelBench(),
+        new ZombieBench(),
     };
 
     public static int Main(string[] args)

@@ -122,10 +122,13 @@ public sealed class Base : Component
         _currentHealth.health -= (int)damage;
         float fraction = (float)_currentHealth.health / (float)_currentHealth._startHealth;
         if (fraction <= 0f) Death();
-        var slider = _healthSlider;
-        if (slider == null || !slider.IsAlive) return;
-        Tween.To(() => slider.value, v => slider.value = v, fraction, SliderDuration).SetTarget(slider.GameObject);
+        if (_healthSlider == null || !_healthSlider.IsAlive) return;
+        SlideTo(_healthSlider, fraction);
     }
+
+    // Its own method, so the hits that find no slider (or a fallen base) make no closure.
+    static void SlideTo(Slider slider, float fraction) =>
+        Tween.To(() => slider.value, v => slider.value = v, fraction, SliderDuration).SetTarget(slider.GameObject);
 
     /// <summary>The point of the active model a unit at <paramref name="myPosition"/> should walk to.</summary>
     public Vector3 GetPosition(Vector3 myPosition) => _activeBase.ClosestPoint(myPosition);

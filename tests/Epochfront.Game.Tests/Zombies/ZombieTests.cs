@@ -87,6 +87,30 @@ public class ZombieTests : IDisposable
         Assert.True(zombie.Transform.Forward.Z < -0.5f);
     }
 
+    [Theory]
+    [InlineData(ZombieType.NormalZombie)]
+    [InlineData(ZombieType.FastZombie)]
+    [InlineData(ZombieType.ToughZombie)]
+    [InlineData(ZombieType.ShieldZombie)]
+    [InlineData(ZombieType.HelmetZombie)]
+    [InlineData(ZombieType.ZombieBoss1)]
+    [InlineData(ZombieType.ZombieBoss2)]
+    [InlineData(ZombieType.ZombieBoss3)]
+    [InlineData(ZombieType.ZombieBoss4)]
+    public void EveryKindGetsFromEveryDoorToItsWallAndHitsIt(ZombieType kind)
+    {
+        foreach (var team in new[] { PlayerTeam.Player1, PlayerTeam.Player2 })
+            foreach (var door in _field.Spawner.GetDoors(team))
+            {
+                var zombie = _field.Spawner.SpawnZombie(team, kind, door.Position, natural: true)!;
+                Assert.True(_field.Host.RunUntil(() => zombie.IsAttacking, 40f), $"a {kind} from {door.spawnPoint!.Parent!.GameObject.Name} never reached its wall");
+                int health = _field.BaseHealth(team);
+                _field.Host.RunSeconds(ZombieStats.For(kind).attackInterval + 0.05f);
+                Assert.Equal(health - zombie.damage, _field.BaseHealth(team));
+                zombie.KillMe();
+            }
+    }
+
     [Fact]
     public void AfterDeathLeavingTheWallNoLongerTouchesTheAttackAnimation()
     {

@@ -12,6 +12,8 @@ namespace Epochfront.Zombies.Models;
 public static class ZombieTemplates
 {
     public const string ModelName = "Model";
+    /// <summary>Wall points stand a little off the wall's face; a body this wide touches the wall from there.</summary>
+    public const float MinBodyRadius = 0.45f;
     public static readonly ZombieType[] Kinds =
     {
         ZombieType.NormalZombie, ZombieType.FastZombie, ZombieType.ToughZombie, ZombieType.ShieldZombie, ZombieType.HelmetZombie,
@@ -86,7 +88,8 @@ public static class ZombieTemplates
             rb.isKinematic = true;
             rb.drag = 8f;
         });
-        float radius = model.BodyRadius * stats.scale;
+        // Even a thin zombie's body reaches the wall from the point it walks to.
+        float radius = MathF.Max(model.BodyRadius * stats.scale, MinBodyRadius);
         float height = model.Height * stats.scale;
         var collider = root.AddComponent<CapsuleCollider>(c =>
         {

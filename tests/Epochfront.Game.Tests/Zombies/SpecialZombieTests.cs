@@ -134,12 +134,23 @@ public class SpecialZombieTests : IDisposable
     }
 
     [Fact]
-    public void ABarrelRollerKilledOnTheWayAlsoReleasesItsLoad()
+    public void ABarrelRollerKilledOnTheWayLetsItsLoadOutBeforeItLeavesTheList()
     {
-        var barrelZombie = (BarrelZombie)_field.Spawner.SpawnZombie(PlayerTeam.Player2, ZombieType.BarrelZombie, natural: true)!;
+        // Each released zombie notes how many live as it is made: the roller must still be among them.
+        var seen = new List<int>();
+        var spawner = _field.Spawner;
+        var normal = spawner.zombies.Find(t => t.zombieType == ZombieType.NormalZombie)!;
+        spawner.zombies.Remove(normal);
+        spawner.zombies.Add(new ZombieTemplate(ZombieType.NormalZombie, new ObjectTemplate("Counting Normal", () =>
+        {
+            seen.Add(spawner.Player2Zombies.Count);
+            return GameObject.Instantiate(normal.template);
+        })));
+        var barrelZombie = (BarrelZombie)spawner.SpawnZombie(PlayerTeam.Player2, ZombieType.BarrelZombie, natural: true)!;
         _field.Host.RunSeconds(0.3f);
         barrelZombie.TakeDamage(barrelZombie.health);
         Assert.True(barrelZombie.Burst);
+        Assert.Equal(new[] { 1, 2, 3 }, seen);
         Assert.Equal(3, _field.Spawner.Player2Zombies.Count);
         Assert.All(_field.Spawner.Player2Zombies, z => Assert.Equal(GameTags.Player2, z.GameObject.Tag));
         Assert.False(_field.Spawner.AllZombiesDeath());

@@ -61,7 +61,7 @@ public static class BossModels
         s.eyes = ZombieKit.Hex("#d8ff4a");
         k.Body(s);
         var t = k.TorsoJoint;
-        var belly = k.Sphere("Belly", new Vector3(0f, s.torsoHeight * 0.38f, 0.12f), new Vector3(1.05f, 0.95f, 0.92f), skin, t);
+        k.Sphere("Belly", new Vector3(0f, s.torsoHeight * 0.38f, 0.12f), new Vector3(1.05f, 0.95f, 0.92f), skin, t);
         k.Sphere("Chins", new Vector3(0f, s.torsoHeight * 0.92f, 0.08f), new Vector3(0.5f, 0.26f, 0.42f), ZombieKit.Darker(skin, 0.94f), t);
         var pus = ZombieKit.Hex("#e3ea84");
         var sore = ZombieKit.Hex("#7d8f3e");
@@ -80,7 +80,6 @@ public static class BossModels
         k.Box("StitchLine", new Vector3(0f, s.torsoHeight * 0.38f, 0.585f), new Vector3(0.36f, 0.015f, 0.015f), ZombieKit.Hex("#2a241c"), t);
         k.Box("Drool", new Vector3(0.03f, 0.06f, s.headSize * 0.48f), new Vector3(0.03f, 0.12f, 0.03f), ZombieKit.Hex("#cfe37a"), k.HeadJoint);
         k.Box("Strap", new Vector3(0f, 0.1f, 0f), new Vector3(s.torsoWidth * 1.25f, 0.07f, s.torsoDepth * 1.2f), ZombieKit.Hex("#4a3a2c"), k.HipsJoint);
-        _ = belly;
         m.BodyRadius = 0.55f;
         m.Height = 1.45f;
     }

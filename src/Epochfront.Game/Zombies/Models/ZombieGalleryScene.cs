@@ -58,6 +58,16 @@ public static class ZombieGalleryScene
         rect.anchorMax = new Vector2(1f, 1f);
         rect.sizeDelta = new Vector2(0f, 50f);
         rect.anchoredPosition = new Vector2(0f, -36f);
+
+        // The card pictures of every kind along the bottom.
+        var kinds = ZombieTemplates.Kinds;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var frame = UIFactory.CreateImage(kinds[i] + " Frame", canvas.Transform, new Color(0.12f, 0.14f, 0.18f, 0.8f));
+            frame.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2((i - (kinds.Length - 1) * 0.5f) * 96f, 56f), new Vector2(88f, 88f), new Vector2(0.5f, 0.5f));
+            var picture = UIFactory.CreateImage(kinds[i] + " Picture", frame.Transform, Color.White, TemplateRegistry.GetSprite(ZombieTemplates.SpriteName(kinds[i])));
+            picture.GetUIRect().Stretch();
+        }
     }
 
     /// <summary>Builds the lineup and puts it through its states on a loop.</summary>

@@ -93,7 +93,6 @@ public sealed class ZombieKit
     public void Body(in BodySpec s)
     {
         Spec = s;
-        var root = B.Root;
         HipsJoint = B.Pivot(Hips, new Vector3(0f, s.hipHeight, 0f));
         Box("Pelvis", new Vector3(0f, 0f, 0f), new Vector3(s.torsoWidth * 0.92f, 0.22f, s.torsoDepth * 0.95f), s.pants, HipsJoint);
 
@@ -118,7 +117,6 @@ public sealed class ZombieKit
         float shoulderY = s.torsoHeight - s.armWidth * 0.6f;
         ArmLJoint = Arm(ArmL, ForearmL, -shoulderX, shoulderY, s, out ForearmLJoint);
         ArmRJoint = Arm(ArmR, ForearmR, shoulderX, shoulderY, s, out ForearmRJoint);
-        _ = root;
     }
 
     GameObject Leg(string name, float x, float length, in BodySpec s)

@@ -68,6 +68,8 @@ public static class ZombieTemplates
             var picture = Sprite.FromTemplate(SpriteName(kind), Picture(kind));
             picture.RenderYaw = 30f;
             picture.RenderPitch = 12f;
+            // Bodies are tall and narrow: frame them closer than their bounding sphere would.
+            picture.RenderZoom = 1.2f;
             TemplateRegistry.RegisterSprite(SpriteName(kind), picture);
         }
     }

@@ -21,7 +21,13 @@ public sealed class DesktopHost : IDisposable
     readonly InputMapper _input = new();
     bool _windowOpen;
 
-    public DesktopHost(DesktopOptions options) => _options = options;
+    readonly DataFolderChoice _dataFolder;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        _dataFolder = new DataFolderChoice(options);
+    }
 
     public int Run()
     {
@@ -29,7 +35,7 @@ public sealed class DesktopHost : IDisposable
         GameOptions.Autoplay = _options.Autoplay;
         _runtime = new Runtime(new RuntimeOptions
         {
-            DataDir = _options.DataDir,
+            DataDir = _dataFolder.Path,
             Seed = _options.Seed,
             Headless = false,
             ScreenWidth = DefaultWidth,
@@ -127,6 +133,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_runtime != null) DesktopAudio.Shutdown(_runtime);
         _runtime?.Shutdown();
+        _dataFolder.Dispose();
         _runtime = null;
         if (!_windowOpen) return;
         _ui?.Dispose();

@@ -10,7 +10,8 @@ public static class HeadlessRunner
     {
         GameOptions.Autoplay = options.Autoplay;
         int seed = options.Seed ?? Environment.TickCount;
-        using var host = new HeadlessHost(options.DataDir ?? DefaultDataDir(), seed);
+        using var folder = new DataFolderChoice(options);
+        using var host = new HeadlessHost(folder.Path, seed);
         GameScenes.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(options.Scene))
@@ -36,7 +37,4 @@ public static class HeadlessRunner
         new MatchRunner(host) { Scene = scene }.Run(options.Matches ?? 1, Console.Out);
         return 0;
     }
-
-    // HeadlessHost makes a throwaway folder for null; a player's run keeps the real one.
-    static string DefaultDataDir() => new DataFolder(null).Path;
 }

@@ -33,6 +33,8 @@ public static class BattleScene
         var ctx = new BattleContext { Tutorial = tutorial, Camera = camera, Managers = managers, GameManager = gm, Hud = hud };
         Level.ArenaSetup.Build(ctx);
         Zombies.ZombieSetup.Build(ctx);
+        Level.LevelManagerSetup.Build(ctx);
+        ZombiesPanelSetup.Build(ctx);
         Cards.HandSetup.Build(ctx);
         UpgradePanelSetup.Build(ctx);
         Troops.TroopSetup.Build(ctx);

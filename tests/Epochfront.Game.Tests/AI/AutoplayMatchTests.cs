@@ -1,6 +1,7 @@
 using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Zombies;
 
 namespace Epochfront.Game.Tests.AI;
 
@@ -14,6 +15,8 @@ public class AutoplayMatchTests
         using var host = new HeadlessHost(seed: 1);
         GameScenes.RegisterAll();
         Prefs.SetFloat(Bot.DifficultyKey, 1f);
+        // Neither side's play looks at the zombies yet, so waves left alone would decide the match; this is about the sides.
+        SceneManager.SceneLoaded += _ => ZombiesSpawner.Instance!.spawnZombies = false;
         var output = new StringWriter();
 
         var report = new MatchRunner(host) { TimeLimit = 900f }.Run(1, output).Single();

@@ -17,6 +17,11 @@ public class CardPlayTests
         using var host = new HeadlessHost();
         GameScenes.RegisterAll();
         host.LoadScene(GameScenes.Battle);
+        host.Frame();
+        // The card's road alone: the opponent plays no cards, and no wave hits the enemy base or draws the unit aside.
+        Bot.Instance!.Enabled = false;
+        Bot.Instance.StopAllRoutines();
+        Epochfront.Zombies.ZombiesSpawner.Instance!.spawnZombies = false;
         Assert.True(host.RunUntil(() => GameManager.State == GameState.Play, 6f));
 
         var purse = InGameCurrency.Instance!;

@@ -1,22 +1,25 @@
 using System.Diagnostics;
 using System.Numerics;
+using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
 using Epochfront.Troops;
+using Epochfront.Zombies;
 
 namespace Epochfront.Bench;
 
 /// <summary>
-/// The stress battle: two armies of every mobile kind (melee, ranged, bombers, riders) put down in ranks on their
-/// halves of the battle scene, marching, fighting and dying under the headless host. Timed over the fight that
-/// follows, at 50, 100, 200 and 400 a side, with the growth of the frame time over the army size.
+/// The stress battle: two armies of every mobile kind (melee, ranged, bombers, riders) of the first age put down in
+/// ranks on their halves of the battle scene, marching, fighting and dying under the headless host. Timed over ten
+/// seconds of the fight that follows, at 50, 100, 200 and 400 a side, with the growth of the frame time over the
+/// army size.
 /// </summary>
 public sealed class BattleBench : IBenchmark
 {
     static readonly int[] Sizes = { 50, 100, 200, 400 };
-    const int Warmup = 600, Frames = 600;
+    const int Warmup = 1500, Frames = 600;
     public string Name => "Battle";
 
     public void Run()
@@ -41,6 +44,9 @@ public sealed class BattleBench : IBenchmark
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         TroopTemplates.RegisterAll();
+        // The armies put down here are the whole battle: the opponent plays no cards of its own and no zombie comes.
+        if (Bot.Instance != null) Bot.Instance.Enabled = false;
+        if (ZombiesSpawner.Instance != null) ZombiesSpawner.Instance.GameObject.SetActive(false);
 
         var sw = Stopwatch.StartNew();
         var all = new List<Troop>(perSide * 2);
@@ -85,7 +91,7 @@ public sealed class BattleBench : IBenchmark
     static readonly Dictionary<TroopType, TroopCard> Cards = new();
 
     /// <summary>
-    /// The kind's card with eight times the health, so the armies stay near their size through the timed window
+    /// The kind's card with 25 times the health, so the armies stay near their size through the timed window
     /// while the front ranks still fall: the figures are those of a battle of that size.
     /// </summary>
     static TroopCard Sturdy(TroopCard card) => new()
@@ -103,5 +109,5 @@ public sealed class BattleBench : IBenchmark
         splashRadius = card.splashRadius,
     };
 
-    const int HealthFactor = 8;
+    const int HealthFactor = 25;
 }

@@ -311,21 +311,23 @@ public class Troop : Component, IDamageable
     }
 
     /// <summary>The nearest enemy within <paramref name="range"/> by its position; of equally near ones, the first found.</summary>
-    public Transform? GetClosestEnemy(float range)
+    public Transform? GetClosestEnemy(float range) => ClosestEnemyCollider(range)?.Transform;
+
+    /// <summary>The collider of the nearest enemy within <paramref name="range"/>, as <see cref="GetClosestEnemy(float)"/> finds it.</summary>
+    protected Collider? ClosestEnemyCollider(float range)
     {
         int n = Search(range);
         var me = Transform.Position;
-        Transform? best = null;
+        Collider? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < n && _distances[i] <= range; i++)
         {
             if (!EnemyAt(i, range)) continue;
-            var t = _results[i].Transform;
-            float d = Vector3.Distance(t.Position, me);
+            float d = Vector3.Distance(_results[i].Transform.Position, me);
             if (d < bestDistance)
             {
                 bestDistance = d;
-                best = t;
+                best = _results[i];
             }
         }
         return best;

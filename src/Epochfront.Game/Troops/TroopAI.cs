@@ -31,6 +31,11 @@ public abstract class TroopAI : Troop
     protected int _damage;
     protected int _xp;
 
+    /// <summary>Frames a fighting unit keeps facing the same enemy before it looks for the nearest again.</summary>
+    const int FacingRefreshFrames = 4;
+    Collider? _facing;
+    int _facingFrame;
+
     // The attack cycle runs as a timed sequence on the unit itself, so crowds of fights allocate nothing.
     enum Cycle { None, WindUp, Rest }
     Cycle _cycle;
@@ -118,10 +123,17 @@ public abstract class TroopAI : Troop
 
     void LookAtEnemy()
     {
-        var enemy = GetClosestEnemy(range);
-        if (enemy == null) return;
+        // The enemy to face is chosen afresh every few frames, or at once when it falls: turning is all it steers,
+        // and a crowd of fighters searching every frame only to turn would cost the battle its frame rate.
+        int frame = Time.frameCount;
+        if (_facing == null || !_facing.Enabled || _facing.IsDestroyed || frame - _facingFrame >= FacingRefreshFrames)
+        {
+            _facing = ClosestEnemyCollider(range);
+            _facingFrame = frame;
+        }
+        if (_facing == null) return;
         // Level, so a unit striking a tall base part does not lean back.
-        var dir = MathX.Flat(enemy.Position - Transform.Position);
+        var dir = MathX.Flat(_facing.Transform.Position - Transform.Position);
         if (dir.LengthSquared() < 1e-8f) return;
         var look = MathX.LookRotation(dir, Vector3.UnitY);
         float t = MathX.Clamp01(Time.deltaTime * TurnRate);

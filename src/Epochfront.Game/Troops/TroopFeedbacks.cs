@@ -9,12 +9,12 @@ public static class TroopFeedbacks
 {
     public static readonly Feedback Land = new Feedback("Land")
         .Sound(SoundNames.CardPlace, volume: 0.6f, pitchJitter: 0.08f)
-        .Burst(new ParticleBurst(new Color(0.62f, 0.55f, 0.42f, 0.8f), 10, 1.6f, 0.45f, 0.16f, 1f, 80f)
-            .WithDirection(Vector3.UnitY).WithRadius(0.3f).WithEndSize(0.3f));
+        .Burst(new ParticleBurst(new Color(0.62f, 0.55f, 0.42f, 0.6f), 8, 1.3f, 0.4f, 0.1f, 1f, 80f)
+            .WithDirection(Vector3.UnitY).WithRadius(0.3f).WithEndSize(0.18f).WithEndColor(new Color(0.62f, 0.55f, 0.42f, 0f)));
 
     public static readonly Feedback Death = new Feedback("Death")
-        .Burst(new ParticleBurst(new Color(0.5f, 0.48f, 0.45f, 0.8f), 12, 1.8f, 0.6f, 0.18f, 0.5f, 180f)
-            .WithRadius(0.3f).WithEndSize(0.35f), new Vector3(0f, 0.6f, 0f));
+        .Burst(new ParticleBurst(new Color(0.62f, 0.57f, 0.5f, 0.55f), 7, 1.2f, 0.45f, 0.1f, 0.5f, 180f)
+            .WithRadius(0.25f).WithEndSize(0.18f).WithEndColor(new Color(0.62f, 0.57f, 0.5f, 0f)), new Vector3(0f, 0.4f, 0f));
 
     public static readonly Feedback Shot = new Feedback("Shot").Sound(SoundNames.ArrowWhoosh, volume: 0.45f, pitchJitter: 0.1f);
 
@@ -22,8 +22,8 @@ public static class TroopFeedbacks
         .Sound(SoundNames.BombExplosion, volume: 0.8f, pitchJitter: 0.08f)
         .Burst(new ParticleBurst(new Color(1f, 0.78f, 0.3f, 1f), 26, 5f, 0.4f, 0.28f, 2f, 180f)
             .WithEndColor(new Color(1f, 0.3f, 0.05f, 0f)).WithEndSize(0.05f).Additive())
-        .Burst(new ParticleBurst(new Color(0.35f, 0.33f, 0.3f, 0.85f), 18, 2.2f, 1.1f, 0.35f, -0.6f, 180f)
-            .WithRadius(0.4f).WithEndSize(0.8f).WithEndColor(new Color(0.35f, 0.33f, 0.3f, 0f)))
+        .Burst(new ParticleBurst(new Color(0.32f, 0.3f, 0.28f, 0.7f), 12, 1.6f, 0.8f, 0.22f, -0.6f, 180f)
+            .WithRadius(0.35f).WithEndSize(0.45f).WithEndColor(new Color(0.32f, 0.3f, 0.28f, 0f)))
         .Shake(0.12f, 0.25f);
 
     static readonly Feedback Blade = new Feedback("Blade").Sound(SoundNames.SwordHit, volume: 0.5f, pitchJitter: 0.1f);

@@ -70,6 +70,8 @@ public static class TroopTemplates
         {
             a.radius = radius;
             a.acceleration = 12f;
+            // A unit closing in on a walking enemy replans when it has moved half a metre, not every step it takes.
+            a.repathTolerance = 0.5f;
         });
 
         var card = CardOf(kind);

@@ -42,6 +42,8 @@ public sealed class BattleBench : IBenchmark
         using var host = new HeadlessHost(seed: 11);
         GameScenes.RegisterAll();
         host.LoadScene(GameScenes.Battle);
+        // The level's waves would add zombies being made during the timed frames; the armies are what is measured.
+        Zombies.ZombiesSpawner.Instance!.spawnZombies = false;
         host.Frame();
         TroopTemplates.RegisterAll();
         // The armies put down here are the whole battle: the opponent plays no cards of its own and no zombie comes.

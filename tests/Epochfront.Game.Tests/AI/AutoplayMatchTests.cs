@@ -1,7 +1,7 @@
 using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Zombies;
+using Epochfront.Level;
 
 namespace Epochfront.Game.Tests.AI;
 
@@ -15,8 +15,8 @@ public class AutoplayMatchTests
         using var host = new HeadlessHost(seed: 1);
         GameScenes.RegisterAll();
         Prefs.SetFloat(Bot.DifficultyKey, 1f);
-        // Neither side's play looks at the zombies yet, so waves left alone would decide the match; this is about the sides.
-        SceneManager.SceneLoaded += _ => ZombiesSpawner.Instance!.spawnZombies = false;
+        // This is about the sides: without rounds neither waves nor the draw after the last wave decide the match.
+        SceneManager.SceneLoaded += _ => LevelManager.Instance!.Enabled = false;
         var output = new StringWriter();
 
         var report = new MatchRunner(host) { TimeLimit = 900f }.Run(1, output).Single();

@@ -12,9 +12,9 @@ namespace Epochfront.Bench;
 
 /// <summary>
 /// The stress battle: two armies of every mobile kind (melee, ranged, bombers, riders) of the first age put down in
-/// ranks on their halves of the battle scene, marching, fighting and dying under the headless host. Timed over ten
-/// seconds of the fight that follows, at 50, 100, 200 and 400 a side, with the growth of the frame time over the
-/// army size.
+/// ranks on their halves of the battle scene, marching, fighting and dying under the headless host. After twelve and
+/// a half seconds of fighting (by then the arrow and bomb pools and every buffer have grown to what the battle needs)
+/// five seconds are timed, at 50, 100, 200 and 400 a side, with the growth of the frame time over the army size.
 /// </summary>
 public sealed class BattleBench : IBenchmark
 {

@@ -16,6 +16,10 @@ public static class GameScenes
     public const int ZombieGallery = Zombies.Models.ZombieGalleryScene.BuildIndex;
     /// <summary>Development: the battle with waves of units of both sides fighting (in the third age).</summary>
     public const int Skirmish = 6;
+    /// <summary>Every building model of every age, kind by kind.</summary>
+    public const int BuildingGallery = Troops.Buildings.BuildingGalleryScene.BuildIndex;
+    /// <summary>The battle as a late match with buildings on both halves, frozen in the middle of an age change.</summary>
+    public const int BuildingShowcase = Troops.Buildings.BuildingShowcaseScene.BuildIndex;
 
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
@@ -27,5 +31,7 @@ public static class GameScenes
         SceneManager.Register(TroopGallery, Troops.Models.TroopGalleryScene.Build);
         SceneManager.Register(ZombieGallery, Zombies.Models.ZombieGalleryScene.Build);
         SceneManager.Register(Skirmish, () => Troops.Skirmish.BuildScene(Age.Roman));
+        SceneManager.Register(BuildingGallery, Troops.Buildings.BuildingGalleryScene.Build);
+        SceneManager.Register(BuildingShowcase, Troops.Buildings.BuildingShowcaseScene.Build);
     }
 }

@@ -106,9 +106,9 @@ static class BarracksModels
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * 0.55f;
-            b.Part("Pylon", Primitives.Frustum(0.8f), new Vector3(x, 0.75f, 0.78f), new Vector3(0.45f, 1.5f, 0.4f), sand);
+            b.Part("Pylon", BuildingArt.Tapered(0.75f), new Vector3(x, 0.75f, 0.78f), new Vector3(0.45f, 1.5f, 0.4f), sand);
             b.Box(new Vector3(x, 1.53f, 0.78f), new Vector3(0.42f, 0.07f, 0.36f), ArtKit.Hex("#ecd9a6"));
-            a.Banner(side * 0.8f, 0f, 0.92f, 2.15f, wood, side * -8f, 0.3f, 0.5f);
+            a.Banner(side * 0.8f, 0f, 0.92f, 2.15f, wood, side > 0 ? 0f : 180f, 0.3f, 0.5f);
         }
         // A palm-frond shade on the roof.
         for (int i = 0; i < 4; i++)
@@ -323,7 +323,7 @@ static class BarracksModels
             for (int row = 0; row < 2; row++)
                 for (int i = 0; i < 3 - row; i++)
                     b.Ball(new Vector3(side * (0.68f + i * 0.2f + row * 0.1f), 0.16f + row * 0.12f, 0.95f), new Vector3(0.24f, 0.14f, 0.18f), ArtKit.Shade(sand, 0.94f + (i & 1) * 0.08f));
-        a.Flag(0.98f, 0.1f, -0.95f, 2.3f);
+        a.Flag(0.98f, 0.1f, -0.95f, 2.3f, 180f);
         // Crates, a generator and an aerial.
         b.Block(-0.8f, 0.1f, -0.85f, new Vector3(0.36f, 0.26f, 0.26f), oliveDark);
         b.Block(-0.8f, 0.36f, -0.85f, new Vector3(0.3f, 0.22f, 0.24f), olive, 12f);

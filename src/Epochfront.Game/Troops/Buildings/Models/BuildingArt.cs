@@ -71,8 +71,8 @@ public sealed class BuildingArt
 
     /// <summary>Grey smoke rising from a chimney or a fire.</summary>
     public void Smoke(Vector3 at, float rate = 6f, float size = 0.22f, Color? color = null) =>
-        Emitter(at, new ParticleBurst(color ?? new Color(0.42f, 0.4f, 0.38f, 0.55f), 1, 0.7f, 1.8f, size, -0.25f, 14f)
-            .WithEndSize(size * 3.2f).WithDrag(0.4f).WithRadius(0.05f), rate);
+        Emitter(at, new ParticleBurst(color ?? new Color(0.42f, 0.4f, 0.38f, 0.45f), 1, 0.6f, 1.6f, size * 0.6f, -0.25f, 14f)
+            .WithEndSize(size * 1.8f).WithDrag(0.4f).WithRadius(0.05f), rate);
 
     /// <summary>Flickering flame above a fire, brazier or torch.</summary>
     public void Flame(Vector3 at, float rate = 14f, float size = 0.16f) =>
@@ -97,14 +97,22 @@ public sealed class BuildingArt
 
     // ------------------------------------------------------------ common pieces
 
-    /// <summary>A cloth banner of the side's colour hanging from a pole.</summary>
+    /// <summary>
+    /// A cloth banner of the side's colour hanging from the top of a pole, flat to the front and flying out to +x
+    /// (turned about the pole by <paramref name="yaw"/>; 180 flies it to -x).
+    /// </summary>
     public void Banner(float x, float baseY, float z, float height, Color pole, float yaw = 0f, float width = 0.5f, float length = 0.7f, Color? cloth = null)
     {
         B.Part("Pole", Primitives.Cylinder, new Vector3(x, baseY + height * 0.5f, z), new Vector3(0.07f, height, 0.07f), pole);
         var flag = B.Pivot("Flag", new Vector3(x, baseY + height - 0.06f, z), new Vector3(0f, yaw, 0f));
-        B.Part("Cloth", Primitives.Cube, new Vector3(0f, -length * 0.5f, width * 0.5f + 0.03f), new Vector3(0.03f, length, width), cloth ?? Trim, parent: flag);
+        B.Part("Cloth", Primitives.Cube, new Vector3(width * 0.5f + 0.03f, -length * 0.5f, 0f), new Vector3(width, length, 0.03f), cloth ?? Trim, parent: flag);
         B.Part("Finial", Primitives.LowSphere, new Vector3(x, baseY + height + 0.04f, z), 0.1f, pole);
     }
+
+    /// <summary>A slab that narrows to the top on its sides (a temple pylon): 1 wide at the foot, <paramref name="top"/> at the head.</summary>
+    public static Mesh Tapered(float top) =>
+        Primitives.Shared("Tapered" + top.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture), () => MeshGenerators.Extrude(
+            new[] { new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(top * 0.5f, 0.5f), new Vector2(-top * 0.5f, 0.5f) }, 1f, "Tapered"));
 
     /// <summary>A long cloth hung flat on a wall facing +z (or -z with <paramref name="back"/>), with a darker hem.</summary>
     public void Hanging(float x, float topY, float z, float width, float length, bool back = false, Color? cloth = null)

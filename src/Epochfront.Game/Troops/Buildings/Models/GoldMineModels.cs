@@ -112,7 +112,7 @@ static class GoldMineModels
         b.Block(0.5f, 0.08f, 0.8f, new Vector3(0.4f, 0.3f, 0.4f), GoldDeep);
         b.Column(0.1f, 0f, 0.4f, 0.3f, 0.2f, ArtKit.Hex("#b58a4a"));
         Nuggets(a, new Vector3(0.1f, 0.2f, 0.4f), 0.08f, 5, 11);
-        a.Banner(0.9f, 1.15f, -0.8f, 0.9f, wood, -10f, 0.28f, 0.4f);
+        a.Banner(0.9f, 1.15f, -0.8f, 0.9f, wood, 180f, 0.28f, 0.4f);
         // A palm on the terrace for the own side to see.
         b.Column(-0.4f, 1.15f, -0.85f, 0.07f, 0.6f, ArtKit.Hex("#8a6a3a"));
         for (int i = 0; i < 5; i++)
@@ -203,7 +203,7 @@ static class GoldMineModels
         b.Column(-0.85f, 0f, 0.75f, 0.06f, 1.0f, timber);
         b.Box(new Vector3(-0.85f, 1.05f, 0.75f), new Vector3(0.14f, 0.18f, 0.14f), ArtKit.Hex("#ffd27a")).Glow();
         for (int i = 0; i < 5; i++) b.Ball(new Vector3(0.8f + (i % 2) * 0.15f, 0.1f + (i / 2) * 0.08f, -0.8f + i * 0.07f), new Vector3(0.26f, 0.2f, 0.24f), ArtKit.Hex("#6d655d"));
-        a.Banner(-0.45f, 2.07f, -0.35f, 0.55f, timber, 0f, 0.28f, 0.22f);
+        a.Banner(-0.45f, 2.07f, -0.35f, 0.55f, timber, 180f, 0.28f, 0.22f);
 
         a.GroundRing();
         a.Flame(new Vector3(-0.85f, 1.08f, 0.75f), 6f, 0.07f);
@@ -248,7 +248,7 @@ static class GoldMineModels
         }
         b.Box(new Vector3(0.05f, 0.35f, 1.1f), new Vector3(0.9f, 0.035f, 0.035f), ArtKit.Hex("#c8b07a"), new Vector3(0f, 0f, 4f));
         // A tall banner of the side and a small pine on the hill.
-        a.Banner(0.95f, 0f, 0.55f, 1.95f, timber, 90f, 0.26f, 1.0f);
+        a.Banner(0.95f, 0f, 0.55f, 1.95f, timber, 180f, 0.26f, 1.0f);
         b.Column(-0.55f, 1.0f, -0.75f, 0.07f, 0.35f, ArtKit.Hex("#5a3a22"));
         b.Ball(new Vector3(-0.55f, 1.45f, -0.75f), new Vector3(0.5f, 0.22f, 0.4f), ArtKit.Hex("#3f6b3a"));
         b.Ball(new Vector3(-0.45f, 1.62f, -0.72f), new Vector3(0.32f, 0.16f, 0.28f), ArtKit.Hex("#4c7d43"));

@@ -95,11 +95,11 @@ static class LegendaryBarracksModels
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * 0.66f;
-            b.Part("Pylon", Primitives.Frustum(0.72f), new Vector3(x, 1.15f, 0.45f), new Vector3(0.85f, 2.3f, 0.6f), sand);
+            b.Part("Pylon", BuildingArt.Tapered(0.72f), new Vector3(x, 1.15f, 0.45f), new Vector3(0.85f, 2.3f, 0.6f), sand);
             b.Box(new Vector3(x, 2.33f, 0.45f), new Vector3(0.68f, 0.1f, 0.5f), ArtKit.Hex("#f0dcae"));
             b.Box(new Vector3(x, 1.5f, 0.77f), new Vector3(0.5f, 0.7f, 0.03f), a.Trim, new Vector3(-7f, 0f, 0f));
             b.Box(new Vector3(x, 1.5f, 0.79f), new Vector3(0.2f, 0.3f, 0.02f), Gold, new Vector3(-7f, 0f, 45f));
-            a.Banner(x + side * 0.18f, 0f, 0.85f, 2.95f, wood, side * -12f, 0.24f, 0.7f);
+            a.Banner(x + side * 0.18f, 0f, 0.85f, 2.95f, wood, side > 0 ? 0f : 180f, 0.24f, 0.7f);
             // A lion at the gate.
             b.Box(new Vector3(side * 0.28f, 0.12f, 1.05f), new Vector3(0.18f, 0.24f, 0.45f), Gold);
             b.Ball(new Vector3(side * 0.28f, 0.34f, 1.22f), new Vector3(0.18f, 0.2f, 0.16f), Gold);
@@ -178,7 +178,7 @@ static class LegendaryBarracksModels
             float x = (i & 1) == 0 ? -0.82f : 0.82f, z = (i >> 1) == 0 ? -0.92f : 0.72f;
             b.Column(x, 0f, z, 0.44f, 2.7f, stoneDark);
             b.Spike(x, 2.7f, z, 0.56f, 0.65f, slate);
-            a.Banner(x, 3.3f, z, 0.35f, ArtKit.Hex("#3a3a3a"), 0f, 0.2f, 0.16f);
+            a.Banner(x, 3.3f, z, 0.35f, ArtKit.Hex("#3a3a3a"), x > 0f ? 0f : 180f, 0.2f, 0.16f);
         }
         // Gate with a portcullis.
         b.Block(0f, 0f, 0.71f, new Vector3(0.6f, 0.85f, 0.04f), ArtKit.Hex("#1c1916"));
@@ -227,7 +227,7 @@ static class LegendaryBarracksModels
         b.Box(new Vector3(0f, 0.72f, 0.58f), new Vector3(0.7f, 0.08f, 0.14f), roofDark);
         // Tall banners of the side along the front.
         for (int i = 0; i < 3; i++)
-            a.Banner(-0.8f + i * 0.8f, 0f, 1.05f, 2.3f, wood, 90f, 0.24f, 1.2f);
+            a.Banner(-0.8f + i * 0.8f, 0f, 1.05f, 2.3f, wood, 0f, 0.24f, 1.2f);
         a.Hanging(0f, 1.5f, -0.78f, 0.5f, 0.6f, back: true);
 
         a.Sparkle(new Vector3(0f, 2.8f, -0.2f), Halo, 0.5f, 4f);

@@ -188,7 +188,7 @@ static class PrisonModels
         b.Box(new Vector3(0.7f, 1.05f, 1.03f), new Vector3(0.32f, 0.42f, 0.03f), ArtKit.Hex("#e8dcc0"));
         for (int i = 0; i < 3; i++) b.Box(new Vector3(0.7f, 1.18f - i * 0.12f, 1.05f), new Vector3(0.04f, 0.07f, 0.01f), ArtKit.Hex("#222222"));
         b.Ball(new Vector3(-0.7f, 1.25f, 0.75f), new Vector3(0.2f, 0.28f, 0.2f), ArtKit.Hex("#d8402f")).Glow();
-        a.Banner(-1.0f, 0f, -0.95f, 1.9f, wood, 90f, 0.24f, 0.9f);
+        a.Banner(-1.0f, 0f, -0.95f, 1.9f, wood, 0f, 0.24f, 0.9f);
 
         a.Smoke(new Vector3(0.5f, 0.25f, 1.05f), 2f, 0.07f, new Color(0.85f, 0.84f, 0.8f, 0.35f));
         a.Height = 2.2f;
@@ -245,31 +245,36 @@ static class PrisonModels
         a.Height = 3.2f;
     }
 
-    /// <summary>Two stacked shipping containers turned into cells: barred ends, a painted mark, a ladder and wire on top.</summary>
+    /// <summary>Two stacked shipping containers turned into cells: barred windows cut in the side, a painted mark, a ladder and wire on top.</summary>
     static void Apocalypse(BuildingArt a)
     {
         var b = a.B;
         var red = ArtKit.Hex("#9a3b2a");
         var teal = ArtKit.Hex("#3f6e6a");
         var rust = ArtKit.Hex("#7a4b2a");
-        Container(a, new Vector3(0f, 0f, 0.05f), red, 0f);
-        Container(a, new Vector3(0.1f, 0.85f, -0.1f), teal, 8f);
-        // Barred ends facing the enemy, captives behind them.
-        a.Bars(new Vector3(-0.3f, 0f, 1.06f), new Vector3(0.3f, 0f, 1.06f), 0.05f, 0.72f, 5, 0.04f, Iron);
-        a.Person(new Vector3(0f, 0.05f, 0.75f), Rags);
-        b.Box(new Vector3(0.42f, 0.45f, 0.3f), new Vector3(0.02f, 0.5f, 0.5f), a.Trim);
-        b.Box(new Vector3(-0.42f, 0.45f, -0.3f), new Vector3(0.02f, 0.5f, 0.5f), a.Trim);
-        b.Box(new Vector3(0.1f, 1.3f, -0.2f), new Vector3(0.85f, 0.04f, 0.3f), a.Trim, new Vector3(0f, 8f, 0f));
-        // A ladder up the side and wire along the top.
-        b.Box(new Vector3(-0.5f, 0.85f, 0.4f), new Vector3(0.04f, 1.7f, 0.04f), rust);
-        b.Box(new Vector3(-0.5f, 0.85f, 0.7f), new Vector3(0.04f, 1.7f, 0.04f), rust);
-        for (int i = 0; i < 6; i++) b.Box(new Vector3(-0.5f, 0.15f + i * 0.28f, 0.55f), new Vector3(0.03f, 0.03f, 0.3f), rust);
+        // Long sides to the field, so the cells face the enemy.
+        Container(a, new Vector3(0f, 0f, 0.1f), red, 90f);
+        Container(a, new Vector3(0.08f, 0.85f, -0.02f), teal, 84f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * 0.5f;
+            b.Box(new Vector3(x, 0.45f, 0.54f), new Vector3(0.55f, 0.42f, 0.03f), ArtKit.Hex("#161412"));
+            a.Bars(new Vector3(x - 0.22f, 0f, 0.57f), new Vector3(x + 0.22f, 0f, 0.57f), 0.24f, 0.42f, 5, 0.035f, Iron);
+            a.Person(new Vector3(x, 0f, 0.25f), side < 0 ? Rags : ArtKit.Shade(Rags, 0.85f), side * 10f);
+        }
+        b.Box(new Vector3(0f, 0.45f, 0.545f), new Vector3(0.22f, 0.5f, 0.02f), a.Trim);
+        b.Box(new Vector3(0.05f, 1.3f, 0.37f), new Vector3(1.2f, 0.12f, 0.02f), a.Trim, new Vector3(0f, -6f, 0f));
+        b.Box(new Vector3(0f, 0.45f, -0.345f), new Vector3(1.0f, 0.4f, 0.02f), a.Trim);
+        // A ladder up the end and wire along the top.
+        b.Box(new Vector3(-1.07f, 0.85f, -0.05f), new Vector3(0.04f, 1.7f, 0.04f), rust);
+        b.Box(new Vector3(-1.07f, 0.85f, 0.25f), new Vector3(0.04f, 1.7f, 0.04f), rust);
+        for (int i = 0; i < 6; i++) b.Box(new Vector3(-1.07f, 0.15f + i * 0.28f, 0.1f), new Vector3(0.03f, 0.03f, 0.3f), rust);
         for (int i = 0; i < 5; i++)
-            b.Ring(new Vector3(0.1f, 1.8f, -0.85f + i * 0.38f), new Vector3(0.28f, 0.5f, 0.28f), ArtKit.Hex("#b9c0c8"), new Vector3(90f, 8f, 0f));
-        b.Column(0.75f, 0f, 1.0f, 0.3f, 0.45f, rust);
+            b.Ring(new Vector3(-0.75f + i * 0.38f, 1.8f, -0.02f), new Vector3(0.28f, 0.5f, 0.28f), ArtKit.Hex("#b9c0c8"), new Vector3(0f, -6f, 90f));
+        b.Column(0.85f, 0f, 0.95f, 0.3f, 0.45f, rust);
 
-        a.Flame(new Vector3(0.75f, 0.5f, 1.0f), 12f, 0.13f);
-        a.Smoke(new Vector3(0.75f, 0.9f, 1.0f), 4f, 0.14f, new Color(0.2f, 0.19f, 0.18f, 0.55f));
+        a.Flame(new Vector3(0.85f, 0.5f, 0.95f), 12f, 0.13f);
+        a.Smoke(new Vector3(0.85f, 0.9f, 0.95f), 4f, 0.14f, new Color(0.2f, 0.19f, 0.18f, 0.55f));
         a.Height = 2.0f;
     }
 

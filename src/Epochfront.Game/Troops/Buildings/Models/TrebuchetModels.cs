@@ -218,7 +218,7 @@ static class TrebuchetModels
         a.ReleasePoint(new Vector3(0f, 1.95f, 0.17f));
         a.LoadedBall(0.28f, ArtKit.Hex("#3a3430"));
         b.Ball(new Vector3(0f, 0.14f, 0f), new Vector3(0.08f, 0.1f, 0.08f), ArtKit.Hex("#ffb347"), parent: a.Loaded).Glow();
-        a.Banner(-0.75f, 0f, -0.6f, 2.1f, black, 90f, 0.24f, 1.0f);
+        a.Banner(-0.75f, 0f, -0.6f, 2.1f, black, 0f, 0.24f, 1.0f);
         Pile(a, new Vector3(0.85f, 0f, -0.85f), ArtKit.Hex("#3a3430"), 0.24f, 4);
         a.SwingTime = 0.95f;
         a.ReturnTime = 1.8f;

@@ -36,6 +36,8 @@ public class Troop : Component, IDamageable
     public GameObject? gfx;
     public Feedback? landFeedback;
     public Feedback? deathFeedbacks;
+    /// <summary>Played when a building dissolves away on an age change; optional.</summary>
+    public Feedback? evolveFeedback;
     /// <summary>Side 1's colour of each renderer, in the order of <see cref="renderers"/>.</summary>
     public Color[] player1 = Array.Empty<Color>();
     /// <summary>Side 2's colour of each renderer, in the order of <see cref="renderers"/>.</summary>
@@ -338,6 +340,7 @@ public class Troop : Component, IDamageable
     /// <summary>The old building's exit on an age change: it dissolves away and is removed, its bar never shows again.</summary>
     public void Evolve()
     {
+        evolveFeedback?.Play(Transform);
         bool removing = false;
         for (int i = 0; i < renderers.Count; i++)
         {

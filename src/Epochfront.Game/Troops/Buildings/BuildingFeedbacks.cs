@@ -20,6 +20,12 @@ public static class BuildingFeedbacks
         .Burst(new ParticleBurst(new Color(0.35f, 0.3f, 0.26f, 1f), 14, 3.5f, 0.8f, 0.12f, 9f, 70f).WithDirection(Vector3.UnitY).WithRadius(0.5f), new Vector3(0f, 1f, 0f))
         .Shake(0.1f, 0.25f);
 
+    /// <summary>The shimmer of a building turning into its next age's version.</summary>
+    public static readonly Feedback Evolve = new Feedback("Building Evolve")
+        .Sound(SoundNames.Shimmer, volume: 0.6f, pitchJitter: 0.08f)
+        .Burst(new ParticleBurst(new Color(1f, 0.8f, 0.4f, 0.9f), 18, 1.4f, 0.9f, 0.08f, -0.6f, 60f)
+            .WithDirection(Vector3.UnitY).WithRadius(0.9f).WithEndSize(0.02f).Additive(), new Vector3(0f, 0.3f, 0f));
+
     public static readonly Feedback Gold = new Feedback("Gold")
         .Sound(SoundNames.Coin, volume: 0.7f, pitchJitter: 0.05f)
         .Burst(new ParticleBurst(new Color(1f, 0.85f, 0.3f, 1f), 14, 2.2f, 0.7f, 0.1f, 4f, 40f)

@@ -12,13 +12,13 @@ namespace Epochfront.Troops.Buildings;
 /// A development scene: the battle, set up as a late match once play starts, with the human in the Samurai age and
 /// the opponent's half in the Apocalypse age, every building kind standing on both halves and a few troops of each
 /// side. <see cref="ChangeAfterFrames"/> frames later the human moves on to the Modern age, and the game freezes
-/// <see cref="FreezeAfter"/> seconds into the change, in the middle of the dissolve.
+/// <see cref="FreezeAfter"/> seconds into the change, in the middle of the dissolve, seen from closer.
 /// </summary>
 public static class BuildingShowcaseScene
 {
     public const int BuildIndex = 8;
-    public const int ChangeAfterFrames = 900;
-    public const float FreezeAfter = 0.3f;
+    public const int ChangeAfterFrames = 360;
+    public const float FreezeAfter = 0.17f;
 
     public static readonly Age HumanAge = Age.Samurai;
     public static readonly Age HumanNextAge = Age.Modern;
@@ -65,6 +65,12 @@ public static class BuildingShowcaseScene
                 case Step.Changing when Time.TimeAsDouble - _changeTime >= FreezeAfter - 1e-4:
                     Time.timeScale = 0f;
                     _step = Step.Frozen;
+                    // Closer, so the cut through the buildings shows.
+                    if (GameManager.Camera != null)
+                    {
+                        GameManager.Camera.Transform.Position = new Vector3(0f, 10.5f, -13.5f);
+                        GameManager.Camera.Transform.LookAt(new Vector3(0f, 0.5f, -3.6f));
+                    }
                     Log.Info($"showcase: frozen mid-dissolve at frame {Time.frameCount}");
                     break;
             }

@@ -109,6 +109,7 @@ public static class BuildingTemplates
         building.enemiesLayer = Troop.DefaultEnemiesLayer;
         building.landFeedback = BuildingFeedbacks.Land;
         building.deathFeedbacks = BuildingFeedbacks.Collapse;
+        building.evolveFeedback = BuildingFeedbacks.Evolve;
         return root;
     }
 

@@ -25,7 +25,7 @@ public class WindowTests
     }
 
     [Theory]
-    [InlineData("--scene", "7")]
+    [InlineData("--scene", "41")]
     [InlineData("--headless", "--frames", "5", "--scene", "42")]
     public void AnUnknownSceneFailsBeforeAnyWindowOpens(params string[] args)
     {

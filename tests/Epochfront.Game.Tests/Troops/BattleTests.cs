@@ -64,4 +64,20 @@ public class BattleTests : IDisposable
         if (theirs.IsDead) Assert.Equal(card.GetXpEarning(Age.Stone), InGameCurrency.Instance!.Xp);
         else Assert.Equal(card.GetXpEarning(Age.Stone), Bot.Instance!.Xp);
     }
+
+    [Fact]
+    public void TroopsCutDownAZombieComingForTheirSideAndLeaveTheOtherSidesZombiesAlone()
+    {
+        var ours = GameObject.Instantiate(Epochfront.Zombies.Models.ZombieTemplates.For(ZombieType.NormalZombie), new Vector3(-1.5f, 0f, -4f), Quaternion.Identity)
+            .GetComponent<Epochfront.Zombies.Zombie>()!;
+        ours.SetTarget(PlayerTeam.Player1, true);
+        var theirs = GameObject.Instantiate(Epochfront.Zombies.Models.ZombieTemplates.For(ZombieType.NormalZombie), new Vector3(1.5f, 0f, -4f), Quaternion.Identity)
+            .GetComponent<Epochfront.Zombies.Zombie>()!;
+        theirs.SetTarget(PlayerTeam.Player2, true);
+        for (int i = 0; i < 3; i++) Put(TroopType.Melee, PlayerTeam.Player1, new Vector3(-1.5f + i * 0.8f, 0f, -6f));
+
+        Assert.True(_host.RunUntil(() => ours.IsDead, 20f), "the zombie coming for side 1 was cut down");
+        Assert.False(theirs.IsDead);
+        Assert.Equal(0, InGameCurrency.Instance!.Xp);
+    }
 }

@@ -19,6 +19,7 @@ public static class Program
         new PhysicsBench(),
         new TroopModelBench(),
         new ZombieBench(),
+        new BuildingBench(),
     };
 
     public static int Main(string[] args)

@@ -168,7 +168,8 @@ public sealed class CardUI : Component
                 }
                 else
                 {
-                    if (canBePlaced && lifted) refuseFeedback?.Play(Transform.Position);
+                    // Lifted onto the field but not onto a free spot of the near half: say no rather than nothing.
+                    if (lifted) refuseFeedback?.Play(Transform.Position);
                     GameObject.Destroy(unitObject);
                     rect.TweenAnchoredPosition(startPos, SlideBackTime);
                 }
@@ -195,7 +196,10 @@ public sealed class CardUI : Component
     }
 
     // Hiding the hand (the match is over) stops the drag routine: the unit in hand goes and the card goes home.
-    protected override void OnDisable()
+    protected override void OnDisable() => CancelDrag();
+
+    /// <summary>Drops a drag in progress without buying anything: the unit in hand goes and the card goes home.</summary>
+    public void CancelDrag()
     {
         if (_heldObject == null) return;
         GameObject.Destroy(_heldObject);

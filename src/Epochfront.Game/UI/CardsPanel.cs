@@ -60,6 +60,12 @@ public sealed class CardsPanel : Component
         }
     }
 
+    /// <summary>Drops every drag in progress without buying (the game is paused).</summary>
+    public void CancelDrags()
+    {
+        for (int i = 0; i < cardsUI.Count; i++) cardsUI[i].CancelDrag();
+    }
+
     /// <summary>After an age change: the same hand with the new age's pictures and prices.</summary>
     public void UpdateCards() => SetUpCards(_selectedCard);
 }

@@ -8,15 +8,19 @@ namespace Epochfront.UI;
 public static class EndGameSetup
 {
     static readonly Color Gold = Color.FromHex("#FFD54A");
+    static readonly Color CardFace = new(0.1f, 0.1f, 0.14f, 0.96f);
+    static readonly Color RowFace = new(1f, 1f, 1f, 0.06f);
+    static readonly Color Muted = new(0.8f, 0.82f, 0.87f, 1f);
 
     public static EndGameUI Build(GameObject managers, GameManager gm)
     {
         var canvas = UIFactory.CreateCanvas("End Screen", sortingOrder: 50);
+        CanvasFit.On(canvas);
         var trophies = new List<Text>();
         var gold = new List<Text>();
-        var win = Panel(canvas.Transform, "Win Panel", "VICTORY", Color.FromHex("#2FA84F"), gm, trophies, gold);
-        var lose = Panel(canvas.Transform, "Lose Panel", "DEFEAT", Color.FromHex("#C0392B"), gm, trophies, gold);
-        var draw = Panel(canvas.Transform, "Draw Panel", "DRAW", Color.FromHex("#7F8C8D"), gm, trophies, gold);
+        var win = Panel(canvas.Transform, "Win Panel", "VICTORY", "The enemy base has fallen!", Color.FromHex("#2FA84F"), gm, trophies, gold);
+        var lose = Panel(canvas.Transform, "Lose Panel", "DEFEAT", "Your base has fallen.", Color.FromHex("#C0392B"), gm, trophies, gold);
+        var draw = Panel(canvas.Transform, "Draw Panel", "DRAW", "The last wave is over and both bases still stand.", Color.FromHex("#7F8C8D"), gm, trophies, gold);
         return managers.AddComponent<EndGameUI>(e =>
         {
             e.winPanel = win;
@@ -27,42 +31,66 @@ public static class EndGameSetup
         });
     }
 
-    static GameObject Panel(Transform canvas, string name, string title, Color accent, GameManager gm, List<Text> trophies, List<Text> gold)
+    static GameObject Panel(Transform canvas, string name, string title, string subtitle, Color accent, GameManager gm, List<Text> trophies, List<Text> gold)
     {
-        var dim = UIFactory.CreateBlocker(name, canvas, new Color(0f, 0f, 0f, 0.55f));
-        var card = UIFactory.CreateImage("Card", dim.Transform, new Color(0.1f, 0.1f, 0.14f, 0.95f));
+        var dim = UIFactory.CreateBlocker(name, canvas, new Color(0f, 0f, 0f, 0.6f));
+        // A rim of the result's colour round the card.
+        var rim = UIFactory.CreateImage("Rim", dim.Transform, accent);
+        rim.cornerRadius = 28f;
+        rim.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 450f));
+        PopIn.On(rim);
+        var card = UIFactory.CreateImage("Card", rim.Transform, CardFace);
         card.cornerRadius = 24f;
-        card.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 400f));
+        card.GetUIRect().Stretch(5f, 5f, 5f, 5f);
         var banner = UIFactory.CreateImage("Banner", card.Transform, accent);
         banner.cornerRadius = 20f;
-        banner.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(480f, 96f), new Vector2(0.5f, 1f));
+        banner.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(500f, 96f), new Vector2(0.5f, 1f));
         var t = UIFactory.CreateText("Title", banner.Transform, title, 64f, TextAlign.MiddleCenter, Color.White);
         t.outlineWidth = 4f;
         t.outlineColor = new Color(0f, 0f, 0f, 0.6f);
         t.GetUIRect().Stretch();
+        var sub = UIFactory.CreateText("Subtitle", card.Transform, subtitle, 22f, TextAlign.MiddleCenter, Muted);
+        sub.bestFit = true;
+        sub.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(490f, 30f));
 
-        Row(card.Transform, "Trophies", "Trophies", 40f, trophies);
-        Row(card.Transform, "Coins", "Coins", -20f, gold);
+        Row(card.Transform, "Trophies", "Trophies", 20f, UIShapes.Trophy, trophies);
+        Row(card.Transform, "Coins", "Coins", -50f, UIShapes.Coin, gold);
 
-        var again = UIFactory.CreateButton("Restart", card.Transform, "PLAY AGAIN", new Vector2(220f, 70f), Color.FromHex("#2F80ED"), 26f);
-        again.GetComponent<Image>()!.cornerRadius = 16f;
-        again.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(-120f, 30f), new Vector2(220f, 70f), new Vector2(0.5f, 0f));
-        again.onClick.AddListener(() => { SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface); gm.Restart(); });
-        var menu = UIFactory.CreateButton("Main Menu", card.Transform, "MAIN MENU", new Vector2(220f, 70f), Color.FromHex("#555B66"), 26f);
-        menu.GetComponent<Image>()!.cornerRadius = 16f;
-        menu.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(120f, 30f), new Vector2(220f, 70f), new Vector2(0.5f, 0f));
-        menu.onClick.AddListener(() => { SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface); gm.QuitGame(); });
+        var again = MakeButton(card.Transform, "Restart", "PLAY AGAIN", -127f, Color.FromHex("#2F80ED"), gm.Restart);
+        KeyShortcut.On(again, Key.Enter);
+        var menu = MakeButton(card.Transform, "Main Menu", "MAIN MENU", 127f, Color.FromHex("#555B66"), gm.QuitGame);
+        KeyShortcut.On(menu, Key.Escape);
+        var hint = UIFactory.CreateText("Hint", card.Transform, "Enter: play again    Esc: main menu", 16f, TextAlign.MiddleCenter, new Color(0.6f, 0.62f, 0.68f, 1f));
+        hint.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(490f, 20f));
         return dim.GameObject;
     }
 
-    static void Row(Transform card, string name, string label, float y, List<Text> values)
+    static Button MakeButton(Transform card, string name, string label, float x, Color color, Action action)
     {
-        var l = UIFactory.CreateText(name + " Label", card, label, 32f, TextAlign.MiddleLeft, Color.White);
-        l.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(-60f, y), new Vector2(240f, 50f));
-        var v = UIFactory.CreateText(name + " Value", card, "", 40f, TextAlign.MiddleRight, Gold);
+        var b = UIFactory.CreateButton(name, card, label, new Vector2(236f, 70f), color, 26f);
+        b.GetComponent<Image>()!.cornerRadius = 16f;
+        b.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(x, 46f), new Vector2(236f, 70f), new Vector2(0.5f, 0f));
+        b.onClick.AddListener(() => { SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface); action(); });
+        ButtonHover.On(b);
+        return b;
+    }
+
+    /// <summary>A band across the card: the icon, the label on the left and the value on the right.</summary>
+    static void Row(Transform card, string name, string label, float y, Action<Transform> icon, List<Text> values)
+    {
+        var band = UIFactory.CreateImage(name + " Row", card, RowFace);
+        band.cornerRadius = 14f;
+        band.raycastTarget = false;
+        band.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(470f, 60f));
+        var iconRect = UIFactory.CreateRect("Icon", band.Transform);
+        iconRect.Place(new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
+        icon(iconRect.Transform);
+        var l = UIFactory.CreateText(name + " Label", band.Transform, label, 30f, TextAlign.MiddleLeft, Color.White);
+        l.GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(220f, 50f), new Vector2(0f, 0.5f));
+        var v = UIFactory.CreateText(name + " Value", band.Transform, "", 40f, TextAlign.MiddleRight, Gold);
         v.outlineWidth = 2f;
         v.outlineColor = Color.Black;
-        v.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(130f, y), new Vector2(160f, 50f));
+        v.GetUIRect().Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 50f), new Vector2(1f, 0.5f));
         values.Add(v);
     }
 }

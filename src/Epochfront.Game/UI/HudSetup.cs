@@ -5,7 +5,7 @@ using Epochfront.Engine;
 namespace Epochfront.UI;
 
 /// <summary>Builds the battle HUD: the in-match panel with both health bars, names, the round counter,
-/// the countdown label, and the round banner.</summary>
+/// the countdown label, the round banner and the pause.</summary>
 public static class HudSetup
 {
     public static readonly Color Player1Color = Color.FromHex("#3B8BFF");
@@ -16,13 +16,16 @@ public static class HudSetup
     public static Canvas Build(GameObject managers, bool countDown)
     {
         var canvas = UIFactory.CreateCanvas("HUD", sortingOrder: 10);
+        CanvasFit.On(canvas);
         var panel = UIFactory.CreateRect("Play Panel", canvas.Transform).Stretch();
+        // The battle has its march; the menu may already have started it, and then it just plays on.
+        SoundManager.Instance.PlayMusic(SoundNames.Music);
 
-        var p1 = HealthBar(panel.Transform, "Player 1 Health", new Vector2(0f, 1f), new Vector2(24f, -20f), Player1Color,
-            Prefs.GetString("PlayerName", "You"), TextAlign.MiddleLeft);
-        var p2 = HealthBar(panel.Transform, "Player 2 Health", new Vector2(1f, 1f), new Vector2(-24f, -20f), Player2Color,
-            "", TextAlign.MiddleRight);
-        var enemyName = p2.GameObject.Transform.Find("Name")!.GameObject.GetComponent<Text>()!;
+        var p1 = HealthBar(panel.Transform, "Player 1 Health", new Vector2(0f, 1f), new Vector2(24f, -20f), Player1Color);
+        var p2 = HealthBar(panel.Transform, "Player 2 Health", new Vector2(1f, 1f), new Vector2(-24f, -20f), Player2Color);
+        // The names stand apart from the bars, so the countdown already shows who fights whom.
+        Name(panel.Transform, "Player 1 Name", new Vector2(0f, 1f), 24f, Prefs.GetString("PlayerName", "You"), TextAlign.MiddleLeft);
+        var enemyName = Name(panel.Transform, "Player 2 Name", new Vector2(1f, 1f), -24f, "", TextAlign.MiddleRight);
 
         var roundBg = UIFactory.CreateImage("Round", panel.Transform, PanelDark);
         roundBg.cornerRadius = 14f;
@@ -52,10 +55,21 @@ public static class HudSetup
         });
 
         BuildRoundBanner(canvas.Transform, managers);
+        BuildPause(panel.Transform, managers);
         return canvas;
     }
 
-    static Slider HealthBar(Transform parent, string name, Vector2 corner, Vector2 offset, Color fill, string label, TextAlign align)
+    static Text Name(Transform parent, string name, Vector2 corner, float x, string label, TextAlign align)
+    {
+        var text = UIFactory.CreateText(name, parent, label, 24f, align, Color.White);
+        text.outlineWidth = 2f;
+        text.outlineColor = new Color(0f, 0f, 0f, 0.8f);
+        text.raycastTarget = false;
+        text.GetUIRect().Place(corner, new Vector2(x, -20f), new Vector2(360f, 30f), new Vector2(corner.X, 0.5f));
+        return text;
+    }
+
+    static Slider HealthBar(Transform parent, string name, Vector2 corner, Vector2 offset, Color fill)
     {
         var slider = UIFactory.CreateSlider(name, parent, new Vector2(360f, 22f), new Color(0.1f, 0.1f, 0.12f, 0.85f), fill);
         slider.interactable = false;
@@ -70,30 +84,83 @@ public static class HudSetup
         bg.cornerRadius = 8f;
         bg.raycastTarget = false;
         if (slider.fillImage != null) slider.fillImage.cornerRadius = 8f;
-        var text = UIFactory.CreateText("Name", slider.Transform, label, 24f, align, Color.White);
-        text.outlineWidth = 2f;
-        text.outlineColor = new Color(0f, 0f, 0f, 0.8f);
-        text.GetUIRect().Place(new Vector2(corner.X, 1f), new Vector2(0f, 30f), new Vector2(360f, 30f), new Vector2(corner.X, 0.5f));
         return slider;
     }
 
     static void BuildRoundBanner(Transform canvas, GameObject managers)
     {
-        var holder = UIFactory.CreateImage("Round Banner", canvas, new Color(0.1f, 0.07f, 0.04f, 0.88f));
-        holder.cornerRadius = 18f;
+        // A gold rim round a dark plate: the word on top, the number under it, each in its own band.
+        var holder = UIFactory.CreateImage("Round Banner", canvas, new Color(0.79f, 0.63f, 0.29f, 0.95f));
+        holder.cornerRadius = 20f;
         holder.raycastTarget = false;
-        holder.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(320f, 120f));
+        holder.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(300f, 156f));
+        var plate = UIFactory.CreateImage("Plate", holder.Transform, new Color(0.1f, 0.07f, 0.04f, 0.94f));
+        plate.cornerRadius = 17f;
+        plate.raycastTarget = false;
+        plate.GetUIRect().Stretch(4f, 4f, 4f, 4f);
         var title = UIFactory.CreateText("Title", holder.Transform, "ROUND", 30f, TextAlign.MiddleCenter, Gold);
-        title.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(300f, 40f));
-        var count = UIFactory.CreateText("Round Count", holder.Transform, "1", 64f, TextAlign.MiddleCenter, Color.White);
+        title.raycastTarget = false;
+        title.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(280f, 38f));
+        var count = UIFactory.CreateText("Round Count", holder.Transform, "1", 76f, TextAlign.MiddleCenter, Color.White);
         count.outlineWidth = 3f;
         count.outlineColor = Color.Black;
-        count.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(300f, 70f));
+        count.raycastTarget = false;
+        count.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(280f, 90f));
         managers.AddComponent<RoundUI>(r =>
         {
             r.holder = holder.GameObject;
             r.roundCountText = count;
             r.roundStartFeedbacks = new Feedback("Round start").UiSound(SoundNames.CountdownBeep, 0.9f, 0.7f);
         });
+    }
+
+    /// <summary>The pause button beside the round counter, and the panel it opens over the battle.</summary>
+    static void BuildPause(Transform panel, GameObject managers)
+    {
+        var button = UIFactory.CreateButton("Pause Button", panel, "", new Vector2(44f, 40f), PanelDark);
+        button.GetComponent<Image>()!.cornerRadius = 12f;
+        button.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(113f, -18f), new Vector2(44f, 40f), new Vector2(0.5f, 1f));
+        for (int i = 0; i < 2; i++)
+        {
+            var bar = UIFactory.CreateImage("Bar", button.Transform, Color.White);
+            bar.cornerRadius = 2.5f;
+            bar.raycastTarget = false;
+            bar.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(i == 0 ? -6f : 6f, 0f), new Vector2(7f, 20f));
+        }
+        ButtonHover.On(button);
+
+        var overlay = UIFactory.CreateCanvas("Pause", sortingOrder: 40);
+        CanvasFit.On(overlay);
+        var dim = UIFactory.CreateBlocker("Pause Panel", overlay.Transform, new Color(0f, 0f, 0f, 0.55f));
+        var card = UIFactory.CreateImage("Card", dim.Transform, new Color(0.1f, 0.1f, 0.14f, 0.95f));
+        card.cornerRadius = 24f;
+        card.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 330f));
+        PopIn.On(card, 0.25f);
+        var title = UIFactory.CreateText("Title", card.Transform, "PAUSED", 54f, TextAlign.MiddleCenter, Gold);
+        title.outlineWidth = 4f;
+        title.outlineColor = new Color(0.25f, 0.12f, 0f);
+        title.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(380f, 70f), new Vector2(0.5f, 1f));
+        var resume = MenuButton(card.Transform, "Resume", "RESUME", new Vector2(0f, 4f), Color.FromHex("#2FA84F"));
+        var menu = MenuButton(card.Transform, "Main Menu", "MAIN MENU", new Vector2(0f, -76f), Color.FromHex("#555B66"));
+        var hint = UIFactory.CreateText("Hint", card.Transform, "Esc to resume", 18f, TextAlign.MiddleCenter, new Color(0.75f, 0.77f, 0.82f, 1f));
+        hint.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(380f, 24f));
+
+        managers.AddComponent<PauseMenu>(m =>
+        {
+            m.panel = overlay.GameObject;
+            m.pauseButton = button;
+            m.resumeButton = resume;
+            m.menuButton = menu;
+            m.clickFeedback = new Feedback("Pause click").UiSound(SoundNames.UiClick);
+        });
+    }
+
+    static Button MenuButton(Transform parent, string name, string label, Vector2 at, Color color)
+    {
+        var b = UIFactory.CreateButton(name, parent, label, new Vector2(260f, 62f), color, 26f);
+        b.GetComponent<Image>()!.cornerRadius = 16f;
+        b.GetUIRect().Place(new Vector2(0.5f, 0.5f), at, new Vector2(260f, 62f));
+        ButtonHover.On(b);
+        return b;
     }
 }

@@ -18,4 +18,24 @@ public class MainMenuTests
         Assert.Equal(GameScenes.Battle, SceneManager.ActiveSceneIndex);
         Assert.NotNull(GameManager.Instance);
     }
+
+    [Fact]
+    public void EnterPlaysQuitLeavesAndTheStoredTrophiesShow()
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetInt(Epochfront.UI.EndGameUI.TrophiesKey, 90);
+        GameScenes.RegisterAll();
+        host.LoadScene(GameScenes.MainMenu);
+        host.Frame();
+        Assert.Equal("90", GameObject.Find("Trophies Text")!.GetComponent<Text>()!.text);
+
+        var quit = GameObject.Find(Epochfront.MainMenu.MainMenuScene.QuitName)!.GetComponent<UIRect>()!;
+        host.Click(quit.GetScreenRect().Center);
+        Assert.True(host.Runtime.QuitRequested);
+        Assert.Equal(1, SoundManager.Instance.CountPlayed(SoundNames.UiClick));
+
+        host.PressKey(Key.Enter);
+        host.Frame();
+        Assert.Equal(GameScenes.Battle, SceneManager.ActiveSceneIndex);
+    }
 }

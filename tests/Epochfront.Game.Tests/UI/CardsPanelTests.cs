@@ -169,6 +169,8 @@ public class CardsPanelTests : IDisposable
         _host.Frame();
         Assert.Empty(Units());
         Assert.Equal(50, Purse.Coins);
+        // The player hears the refusal instead of the card just sliding home.
+        Assert.Equal(1, SoundManager.Instance.CountPlayed(SoundNames.ErrorBuzz));
     }
 
     [Fact]
@@ -183,6 +185,7 @@ public class CardsPanelTests : IDisposable
         Assert.False(card.IsDragging);
         Assert.Empty(Units());
         Assert.Equal(50, Purse.Coins);
+        Assert.Equal(0, SoundManager.Instance.CountPlayed(SoundNames.ErrorBuzz));
     }
 
     [Fact]

@@ -53,4 +53,22 @@ public class EndGameTests
         host.Frame();
         Assert.Equal(scene, SceneManager.ActiveSceneIndex);
     }
+
+    [Theory]
+    [InlineData(Key.Enter, 1)]
+    [InlineData(Key.Escape, 0)]
+    public void ItsKeysLeaveTheBattleOnceItShows(Key key, int scene)
+    {
+        using var host = Battle();
+        var gm = GameManager.Instance!;
+        // Before the screen shows, the keys belong to the battle.
+        host.PressKey(key);
+        Assert.Same(gm, GameManager.Instance);
+        gm.GameEnd(GameResult.Draw);
+        host.RunSeconds(0.6f);
+        host.PressKey(key);
+        host.Frame();
+        Assert.Equal(scene, SceneManager.ActiveSceneIndex);
+        Assert.Equal(1, SoundManager.Instance.CountPlayed(SoundNames.UiClick));
+    }
 }

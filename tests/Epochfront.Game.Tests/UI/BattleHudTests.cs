@@ -1,0 +1,122 @@
+using System.Numerics;
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.UI;
+
+namespace Epochfront.Game.Tests.UI;
+
+/// <summary>The HUD of the real battle scene as a player sees it: laid out at any window shape, the round banner
+/// readable, and the pause.</summary>
+public class BattleHudTests
+{
+    static HeadlessHost Battle(int width = 1280, int height = 720)
+    {
+        var host = new HeadlessHost(width: width, height: height);
+        GameScenes.RegisterAll();
+        host.LoadScene(GameScenes.Battle);
+        host.Frame();
+        return host;
+    }
+
+    static Rect ScreenRect(string name) => GameObject.Find(name)!.GetComponent<UIRect>()!.GetScreenRect();
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1600, 900)]
+    [InlineData(1800, 600)]
+    [InlineData(1000, 750)]
+    public void AtAnyWindowShapeEveryPanelIsOnScreenAndClearOfTheOthers(int width, int height)
+    {
+        using var host = Battle(width, height);
+        host.RunSeconds(4.5f);
+        var screen = new Rect(0f, 0f, width, height);
+        string[] panels = { "Zombies Panel", "Coins", "XP", "Main Upgrade Button", "Player 1 Health", "Player 2 Health", "Round", "Pause Button" };
+        var rects = panels.Select(ScreenRect).ToList();
+        var cards = CardsPanel.Instance!.cardsUI.Where(c => c.GameObject.ActiveSelf).Select(c => c.GetUIRect().GetScreenRect()).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var (name, r) in panels.Zip(rects).Concat(cards.Select(c => ("card", c))))
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= screen.Width + 0.5f && r.Y + r.Height <= screen.Height + 0.5f,
+                $"{name} at {r} runs off a {width}x{height} window");
+        for (int i = 0; i < rects.Count; i++)
+        {
+            for (int j = i + 1; j < rects.Count; j++) Assert.False(Overlap(rects[i], rects[j]), $"{panels[i]} overlaps {panels[j]}");
+            foreach (var card in cards) Assert.False(Overlap(rects[i], card), $"a card overlaps {panels[i]}");
+        }
+    }
+
+    [Fact]
+    public void TheRoundBannerShowsTheWordAboveTheNumber()
+    {
+        using var host = Battle();
+        host.RunSeconds(4.2f + 0.9f);
+        var banner = RoundUI.Instance!.holder!;
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.Equal(1f, banner.Transform.LocalScale.X, 2);
+        var word = banner.Transform.Find("Title")!.GameObject.GetComponent<UIRect>()!.GetScreenRect();
+        var number = banner.Transform.Find("Round Count")!.GameObject.GetComponent<UIRect>()!.GetScreenRect();
+        Assert.True(word.Y + word.Height <= number.Y + 0.5f, $"ROUND {word} runs into the number {number}");
+    }
+
+    [Fact]
+    public void EscapePausesAndResumesAndPutsACardInHandBack()
+    {
+        using var host = Battle();
+        host.RunSeconds(4.5f);
+        var pause = PauseMenu.Instance!;
+        var card = CardsPanel.Instance!.cardsUI[0];
+        host.PointerMove(card.GetUIRect().GetScreenRect().Center);
+        host.PointerDown();
+        host.Frame();
+        host.PointerMove(card.GetUIRect().GetScreenRect().Center - new Vector2(0f, 200f));
+        host.Frame();
+        Assert.True(card.IsDragging);
+        int coins = InGameCurrency.Instance!.Coins;
+
+        host.PressKey(Key.Escape);
+        Assert.True(pause.IsPaused);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pause.panel!.ActiveInHierarchy);
+        Assert.False(card.IsDragging);
+        host.PointerUp();
+        host.RunSeconds(1f);
+        Assert.Equal(coins, InGameCurrency.Instance.Coins);
+
+        host.PressKey(Key.Escape);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pause.panel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ThePauseButtonOpensThePanelWhoseMainMenuButtonLeavesTheBattle()
+    {
+        using var host = Battle();
+        host.RunSeconds(4.5f);
+        host.Click(ScreenRect("Pause Button").Center);
+        Assert.True(PauseMenu.Instance!.IsPaused);
+        host.Click(PauseMenu.Instance.menuButton!.GetUIRect().GetScreenRect().Center);
+        host.Frame();
+        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneIndex);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void AnEndedMatchCannotBePausedAndEndingClosesThePause()
+    {
+        using var host = Battle();
+        host.RunSeconds(4.5f);
+        host.PressKey(Key.Escape);
+        Assert.True(PauseMenu.Instance!.IsPaused);
+        GameManager.Instance!.GameEnd(GameResult.Win);
+        host.Frame();
+        Assert.False(PauseMenu.Instance.IsPaused);
+        Assert.Equal(1f, Time.timeScale);
+        host.RunSeconds(0.6f);
+        Assert.True(EndGameUI.Instance!.IsShown);
+        PauseMenu.Instance.Pause();
+        Assert.False(PauseMenu.Instance.IsPaused);
+    }
+}

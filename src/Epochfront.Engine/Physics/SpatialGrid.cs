@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Epochfront.Engine;
 
@@ -343,14 +344,55 @@ internal sealed class SpatialGrid
     {
         int k = Math.Min(results.Length, distances.Length);
         if (k == 0 || !(radius >= 0f)) return 0;
-        int n = 0;
+        // The walk keeps grid slots and distances on the stack and hands over only what it found at the end.
+        const int OnStack = 32;
+        if (k > OnStack && (_scratchDistances.Length < k))
+        {
+            _scratchDistances = new float[k];
+            _scratchIndices = new int[k];
+        }
+        Span<float> d = k <= OnStack ? stackalloc float[OnStack] : _scratchDistances;
+        Span<int> index = k <= OnStack ? stackalloc int[OnStack] : _scratchIndices;
+        var best = new Best(d[..k], index[..k]);
+        // In a crowd the nearest few sit well inside the radius: a walk to a reach guessed from the crowding around the
+        // centre finds them at a fraction of the cost. It is exact when it fills the buffers (everything it left out is
+        // further than all it kept); otherwise the full walk runs.
+        float guess = Guess(center, k);
+        if (!(guess < radius) || !Walk(center, guess, ref best, layerMask, triggers)) Walk(center, radius, ref best, layerMask, triggers);
+        var all = _all;
+        for (int i = 0; i < best.Count; i++)
+        {
+            results[i] = all[best.Indices[i]];
+            distances[i] = best.Distances[i];
+        }
+        return best.Count;
+    }
+
+    float[] _scratchDistances = Array.Empty<float>();
+    int[] _scratchIndices = Array.Empty<int>();
+
+    /// <summary>A reach that likely holds <paramref name="k"/> colliders, from how many share the centre's cell; infinity when few do.</summary>
+    float Guess(Vector3 center, int k)
+    {
+        int cx = Cell(center.X) - _originX, cz = Cell(center.Z) - _originZ;
+        if ((uint)cx >= (uint)_cols || (uint)cz >= (uint)_rows) return float.PositiveInfinity;
+        int here = _count[cz * _cols + cx];
+        if (here < 2) return float.PositiveInfinity;
+        // Colliders per square metre around the centre, and half as far again as the disc that would hold k of them.
+        return 1.5f * MathF.Sqrt(k * CellSize * CellSize / (MathF.PI * here));
+    }
+
+    /// <summary>Fills <paramref name="best"/> afresh with the nearest within <paramref name="radius"/>; true when it filled up.</summary>
+    bool Walk(Vector3 center, float radius, ref Best best, int layerMask, bool triggers)
+    {
+        best.Reset(radius);
         for (int i = 0; i < _loose.Count; i++)
         {
             var c = _loose[i];
-            if (Near(in c._shape.Bounds, center, radius))
-                Consider(c, center, radius, results, distances, k, ref n, layerMask, triggers);
+            if (Near(in c._shape.Bounds, center, best.Limit))
+                Consider(c, center, ref best, layerMask, triggers);
         }
-        if (_cols == 0) return n;
+        if (_cols == 0) return best.Full;
 
         int cx = Cell(center.X), cz = Cell(center.Z);
         float ex = center.X - cx * CellSize, ez = center.Z - cz * CellSize;
@@ -358,13 +400,13 @@ internal sealed class SpatialGrid
         float edge = MathF.Max(0f, MathF.Min(MathF.Min(ex, CellSize - ex), MathF.Min(ez, CellSize - ez)));
         int maxRing = Math.Max(_cols, _rows) + Math.Abs(cx - _originX) + Math.Abs(cz - _originZ);
         var entries = _entries;
+        var head = _head;
+        var counts = _count;
+        var next = _next;
         for (int r = 0; r <= maxRing; r++)
         {
-            if (r > 0)
-            {
-                float nearest = (r - 1) * CellSize + edge;
-                if (nearest > radius || (n == k && nearest > distances[n - 1])) break;
-            }
+            // Beyond the radius, or (once the buffers are full) beyond the furthest kept: nothing nearer lies further out.
+            if (r > 0 && (r - 1) * CellSize + edge > best.Limit) break;
             int z0 = cz - r, z1 = cz + r;
             if (z1 < _originZ || z0 >= _originZ + _rows || cx + r < _originX || cx - r >= _originX + _cols) continue;
             for (int z = Math.Max(z0, _originZ); z <= Math.Min(z1, _originZ + _rows - 1); z++)
@@ -372,16 +414,15 @@ internal sealed class SpatialGrid
                 int row = (z - _originZ) * _cols - _originX;
                 // Whole rows at the ring's top and bottom, only its two ends in between.
                 int step = z == z0 || z == z1 ? 1 : 2 * r;
-                float gz = MathF.Max(0f, MathF.Max(z * CellSize - center.Z, center.Z - (z + 1) * CellSize));
+                float gz = Gap(z * CellSize, (z + 1) * CellSize, center.Z);
                 for (int x = cx - r; x <= cx + r; x += step)
                 {
                     if (x < _originX || x >= _originX + _cols) continue;
-                    float gx = MathF.Max(0f, MathF.Max(x * CellSize - center.X, center.X - (x + 1) * CellSize));
-                    float reach = n == k ? distances[n - 1] : radius;
-                    if (gx * gx + gz * gz > reach * reach) continue;
+                    float gx = Gap(x * CellSize, (x + 1) * CellSize, center.X);
+                    if (gx * gx + gz * gz > best.Limit * best.Limit) continue;
                     int cell = row + x;
-                    int count = _count[cell];
-                    for (int i = 0, block = _head[cell]; i < count; block = _next[block])
+                    int count = counts[cell];
+                    for (int i = 0, block = head[cell]; i < count; block = next[block])
                     {
                         int start = block * BlockSize;
                         int end = start + Math.Min(BlockSize, count - i);
@@ -389,47 +430,93 @@ internal sealed class SpatialGrid
                         for (int slot = start; slot < end; slot++)
                         {
                             ref readonly var e = ref entries[slot];
-                            // Only in the collider's cell nearest the centre: one look per collider, no marks.
-                            if (Math.Clamp(cx, e.X0, e.X1) != x || Math.Clamp(cz, e.Z0, e.Z1) != z) continue;
-                            if (!Near(in e.Box, center, n == k ? distances[n - 1] : radius)) continue;
-                            Consider(e.Collider, center, radius, results, distances, k, ref n, layerMask, triggers);
+                            // Only in the collider's cell nearest the centre (one look per collider, no marks), and only
+                            // when its box comes near enough: one branch for both, as either goes both ways often.
+                            float bx = Gap(e.Box.Min.X, e.Box.Max.X, center.X);
+                            float by = Gap(e.Box.Min.Y, e.Box.Max.Y, center.Y);
+                            float bz = Gap(e.Box.Min.Z, e.Box.Max.Z, center.Z);
+                            bool here = (Math.Min(Math.Max(cx, e.X0), e.X1) == x) & (Math.Min(Math.Max(cz, e.Z0), e.Z1) == z);
+                            if (!(here & (bx * bx + by * by + bz * bz <= best.Limit * best.Limit))) continue;
+                            Consider(e.Collider, center, ref best, layerMask, triggers);
                         }
                     }
                 }
             }
         }
-        return n;
+        return best.Full;
     }
 
     /// <summary>The box around a collider is never further than the collider: most are turned away here, unread.</summary>
     static bool Near(in Bounds b, Vector3 center, float limit)
     {
-        float bx = MathF.Max(0f, MathF.Max(b.Min.X - center.X, center.X - b.Max.X));
-        float by = MathF.Max(0f, MathF.Max(b.Min.Y - center.Y, center.Y - b.Max.Y));
-        float bz = MathF.Max(0f, MathF.Max(b.Min.Z - center.Z, center.Z - b.Max.Z));
+        float bx = Gap(b.Min.X, b.Max.X, center.X);
+        float by = Gap(b.Min.Y, b.Max.Y, center.Y);
+        float bz = Gap(b.Min.Z, b.Max.Z, center.Z);
         return bx * bx + by * by + bz * bz <= limit * limit;
     }
 
-    static void Consider(Collider c, Vector3 center, float radius, Collider[] results, float[] distances,
-        int k, ref int n, int layerMask, bool triggers)
+    /// <summary>
+    /// How far <paramref name="v"/> lies outside [min, max]. The processor's own max, one instruction where the
+    /// IEEE one takes a dozen: this runs for every entry a query looks at. It hands on its second operand when either
+    /// is NaN, so a NaN point comes out as NaN and fails the caller's "within reach" test as before.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Gap(float min, float max, float v) => float.MaxNative(0f, float.MaxNative(min - v, v - max));
+
+    /// <summary>
+    /// The nearest colliders so far by grid slot, sorted by distance. <see cref="Limit"/> is the walk's reach until the
+    /// buffers are full, then the distance of the furthest kept: nothing beyond it can still get in.
+    /// </summary>
+    ref struct Best
     {
-        if ((c.isTrigger && !triggers) || (layerMask & (1 << c.GameObject.Layer)) == 0) return;
+        public readonly Span<float> Distances;
+        public readonly Span<int> Indices;
+        public int Count;
+        public float Radius;
+        public float Limit;
+
+        public Best(Span<float> distances, Span<int> indices)
+        {
+            Distances = distances;
+            Indices = indices;
+            Count = 0;
+            Radius = Limit = 0f;
+        }
+
+        public readonly bool Full => Count == Distances.Length;
+
+        public void Reset(float radius)
+        {
+            Count = 0;
+            Radius = radius;
+            // A hair wider for the box tests, so no collider right at the reach is lost to the rounding of its box.
+            Limit = radius * (1f + 1e-5f);
+        }
+    }
+
+    static void Consider(Collider c, Vector3 center, ref Best best, int layerMask, bool triggers)
+    {
+        if ((!triggers && c.isTrigger) || (layerMask & (1 << c.GameObject.Layer)) == 0) return;
         float d = c._shape.DistanceTo(center);
-        if (d > radius || (n == k && d >= distances[n - 1])) return;
+        var distances = best.Distances;
+        var indices = best.Indices;
+        int k = distances.Length, n = best.Count;
+        if (!(d <= best.Radius) || (n == k && d >= distances[n - 1])) return;
         // Insertion after every equal distance keeps the first met ahead.
         int at = n < k ? n : k - 1;
         while (at > 0 && distances[at - 1] > d)
         {
             if (at < k)
             {
-                results[at] = results[at - 1];
+                indices[at] = indices[at - 1];
                 distances[at] = distances[at - 1];
             }
             at--;
         }
-        results[at] = c;
+        indices[at] = c._gridIndex;
         distances[at] = d;
-        if (n < k) n++;
+        if (n < k) best.Count = ++n;
+        if (n == k) best.Limit = distances[k - 1];
     }
 
     /// <summary>How far along a ray it stays over the grid, so an endless ray still has an end.</summary>

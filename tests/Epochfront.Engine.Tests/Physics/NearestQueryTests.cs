@@ -6,18 +6,21 @@ namespace Epochfront.Engine.Tests.Physics;
 public class NearestQueryTests
 {
     [Theory]
-    [InlineData(1, 3f, 10)]
-    [InlineData(2, 7.5f, 10)]
-    [InlineData(3, 1f, 4)]
-    [InlineData(4, 40f, 64)]
-    public void TheBufferHoldsTheNearestCollidersInOrderOfDistance(int seed, float radius, int buffer)
+    [InlineData(1, 3f, 10, 1f)]
+    [InlineData(2, 7.5f, 10, 1f)]
+    [InlineData(3, 1f, 4, 1f)]
+    [InlineData(4, 40f, 64, 1f)]
+    // Packed tight, as a melee is: the nearest ten sit well inside the radius.
+    [InlineData(5, 7.5f, 10, 0.2f)]
+    [InlineData(6, 4.5f, 10, 0.35f)]
+    public void TheBufferHoldsTheNearestCollidersInOrderOfDistance(int seed, float radius, int buffer, float spread)
     {
         using var host = new HeadlessHost(seed: seed);
         var rng = new RandomGenerator(seed);
         // A crowd of spheres, capsules and boxes over a field with a large box across it.
         for (int i = 0; i < 300; i++)
         {
-            var go = Make.Object("c" + i, new Vector3(rng.Range(-12f, 12f), rng.Range(0f, 1f), rng.Range(-20f, 20f)), i % 3 == 0 ? 6 : 7);
+            var go = Make.Object("c" + i, new Vector3(rng.Range(-12f, 12f) * spread, rng.Range(0f, 1f), rng.Range(-20f, 20f) * spread), i % 3 == 0 ? 6 : 7);
             switch (i % 3)
             {
                 case 0: Make.Sphere(go, rng.Range(0.2f, 0.6f)); break;
@@ -30,7 +33,7 @@ public class NearestQueryTests
 
         for (int q = 0; q < 40; q++)
         {
-            var center = new Vector3(rng.Range(-14f, 14f), 0.5f, rng.Range(-22f, 22f));
+            var center = new Vector3(rng.Range(-14f, 14f) * spread, 0.5f, rng.Range(-22f, 22f) * spread);
             int mask = q % 2 == 0 ? Query.AllLayers : 1 << 6;
             var results = new Collider[buffer];
             var distances = new float[buffer];

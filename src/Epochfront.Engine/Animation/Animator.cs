@@ -33,6 +33,20 @@ public sealed class Animator : Component
     Pose? _pose;
     Pose? _fromPose;
 
+    // What the parts were last posed from, so a frame that would pose them the same leaves them alone: a body lying
+    // at the end of its fall, a state held still. Every part's own write count is kept too, so a part moved by
+    // anyone else since is posed again.
+    AnimatorState? _posedState;
+    float _posedTime;
+    float _posedSeconds;
+    int _posedParameters;
+    bool _posedValid;
+    bool _posedReadSeconds;
+    bool _posedReadParameters;
+    int[] _posedWrites = Array.Empty<int>();
+    // Bumped whenever a parameter takes a new value.
+    int _parameterVersion;
+
     Dictionary<string, Action?>? _listeners;
     Dictionary<string, Action?>? _methods;
     int _methodsComponentCount = -1;
@@ -87,11 +101,29 @@ public sealed class Animator : Component
     public int GetInteger(string name) { int i = Find(name, AnimatorParameterType.Int); return i >= 0 ? _ints[i] : 0; }
 
     /// <summary>Index-based forms for hot paths; the index comes from <see cref="AnimatorController.ParameterIndex"/>.</summary>
-    public void SetTrigger(int index) { if ((uint)index < (uint)_bools.Length) _bools[index] = true; }
-    public void ResetTrigger(int index) { if ((uint)index < (uint)_bools.Length) _bools[index] = false; }
-    public void SetBool(int index, bool value) { if ((uint)index < (uint)_bools.Length) _bools[index] = value; }
-    public void SetFloat(int index, float value) { if ((uint)index < (uint)_floats.Length) _floats[index] = value; }
-    public void SetInteger(int index, int value) { if ((uint)index < (uint)_ints.Length) _ints[index] = value; }
+    public void SetTrigger(int index) => SetBool(index, true);
+    public void ResetTrigger(int index) => SetBool(index, false);
+
+    public void SetBool(int index, bool value)
+    {
+        if ((uint)index >= (uint)_bools.Length || _bools[index] == value) return;
+        _bools[index] = value;
+        _parameterVersion++;
+    }
+
+    public void SetFloat(int index, float value)
+    {
+        if ((uint)index >= (uint)_floats.Length || _floats[index].Equals(value)) return;
+        _floats[index] = value;
+        _parameterVersion++;
+    }
+
+    public void SetInteger(int index, int value)
+    {
+        if ((uint)index >= (uint)_ints.Length || _ints[index] == value) return;
+        _ints[index] = value;
+        _parameterVersion++;
+    }
 
     int Find(string name, AnimatorParameterType type)
     {
@@ -108,6 +140,7 @@ public sealed class Animator : Component
 
     void ResetParameters()
     {
+        _parameterVersion++;
         var c = _controller;
         int n = c?.Parameters.Count ?? 0;
         _floats = new float[n];
@@ -272,8 +305,10 @@ public sealed class Animator : Component
         _stateTime += dt * StateSpeed(state);
         float norm = _stateTime / state.Duration;
         if (applyRootMotion && state.RootMotion != null) ApplyRootMotion(state, prevNorm, norm);
+        int fired = EventsFired;
         FireEvents(state, prevNorm, norm);
-        if (version != _stateVersion || !IsActiveAndEnabled) { Evaluate(); return; }
+        // Only a receiver can have switched the animator off or moved it to another state.
+        if (version != _stateVersion || (fired != EventsFired && !IsActiveAndEnabled)) { Evaluate(); return; }
 
         if (_fromState != null)
         {
@@ -371,7 +406,7 @@ public sealed class Animator : Component
     {
         var conds = t.Conditions;
         for (int i = 0; i < conds.Count; i++)
-            if (conds[i].Type == AnimatorParameterType.Trigger) _bools[conds[i].Parameter] = false;
+            if (conds[i].Type == AnimatorParameterType.Trigger) SetBool(conds[i].Parameter, false);
         Enter(t.Destination, t.Offset, t.Duration);
     }
 
@@ -406,6 +441,8 @@ public sealed class Animator : Component
             Array.Resize(ref _restRotation, n);
             Array.Resize(ref _restScale, n);
         }
+        if (_posedWrites.Length < n) Array.Resize(ref _posedWrites, n);
+        _posedValid = false;
         for (int i = from; i < n; i++)
         {
             var t = Transform.Find(c.PartName(i));
@@ -443,18 +480,47 @@ public sealed class Animator : Component
         var c = _controller!;
         var state = _state!;
         var pose = _pose!;
+        float time = PoseTime(state, _stateTime);
+        bool blending = _fromState != null && _fadeDuration > 0f;
+        if (!blending && Unchanged(state, time)) return;
         pose.Reset(c.PartCount);
         pose.StateSeconds = _stateTime;
-        state.Pose?.Invoke(pose, PoseTime(state, _stateTime));
-        if (_fromState != null && _fadeDuration > 0f)
+        state.Pose?.Invoke(pose, time);
+        if (blending)
         {
             var from = _fromPose!;
             from.Reset(c.PartCount);
             from.StateSeconds = _fromTime;
-            _fromState.Pose?.Invoke(from, PoseTime(_fromState, _fromTime));
+            _fromState!.Pose?.Invoke(from, PoseTime(_fromState, _fromTime));
             pose.BlendFrom(from, MathX.Clamp01(_fadeElapsed / _fadeDuration), c.PartCount);
         }
         Apply(Math.Min(_boundParts, c.PartCount));
+        // A blend is posed afresh each frame; a lone state is remembered, with what its pose function looked at.
+        _posedValid = !blending;
+        _posedState = state;
+        _posedTime = time;
+        _posedSeconds = _stateTime;
+        _posedParameters = _parameterVersion;
+        _posedReadSeconds = pose.ReadSeconds;
+        _posedReadParameters = pose.ReadParameters;
+    }
+
+    /// <summary>
+    /// True when posing now would write what the parts already hold: the same state at the same moment, with the
+    /// seconds and parameters its pose function read unchanged, and no part written by anyone since.
+    /// </summary>
+    bool Unchanged(AnimatorState state, float time)
+    {
+        if (!_posedValid || _posedState != state || !_posedTime.Equals(time)) return false;
+        if (_posedReadSeconds && !_posedSeconds.Equals(_stateTime)) return false;
+        if (_posedReadParameters && _posedParameters != _parameterVersion) return false;
+        int n = Math.Min(_boundParts, _controller!.PartCount);
+        for (int i = 0; i < n; i++)
+        {
+            var t = _parts[i];
+            if (t != null && t._localWrites != _posedWrites[i]) return false;
+        }
+        return true;
     }
 
     static float PoseTime(AnimatorState s, float seconds)
@@ -467,21 +533,21 @@ public sealed class Animator : Component
     void Apply(int n)
     {
         var pose = _pose!;
+        var offsets = pose.Offsets;
+        var turns = pose.Turns;
+        var scales = pose.Scales;
         for (int i = 0; i < n; i++)
         {
             var t = _parts[i];
-            if (t == null || t.GameObject.IsDestroyed) continue;
-            var pos = _restPosition[i] + pose.Offsets[i];
-            var rot = Quaternion.Normalize(_restRotation[i] * pose.Turns[i]);
-            var scale = _restScale[i] * pose.Scales[i];
-            if (t.LocalPosition != pos) t.LocalPosition = pos;
-            if (!t.LocalRotation.Equals(rot)) t.LocalRotation = rot;
-            if (t.LocalScale != scale) t.LocalScale = scale;
+            if (t == null || t._removed) continue;
+            t.SetLocalPose(_restPosition[i] + offsets[i], Quaternion.Normalize(_restRotation[i] * turns[i]), _restScale[i] * scales[i]);
+            _posedWrites[i] = t._localWrites;
         }
     }
 
     void RestoreRestPose()
     {
+        _posedValid = false;
         for (int i = 0; i < _boundParts && i < _parts.Length; i++)
         {
             var t = _parts[i];

@@ -17,9 +17,21 @@ public sealed class Pose
     internal Pose(Animator animator) => _animator = animator;
 
     /// <summary>The animator being posed, to read its parameters (a random attack variant, a speed).</summary>
-    public Animator Animator => _animator;
+    public Animator Animator { get { ReadParameters = true; return _animator; } }
+
     /// <summary>Seconds spent in the state being posed.</summary>
-    public float StateSeconds { get; internal set; }
+    public float StateSeconds
+    {
+        get { ReadSeconds = true; return _stateSeconds; }
+        internal set => _stateSeconds = value;
+    }
+
+    float _stateSeconds;
+
+    // Whether the pose function looked at the animator's parameters or the seconds, so the animator knows what its
+    // pose hangs on. A pose function is a function of its time and of these alone.
+    internal bool ReadParameters;
+    internal bool ReadSeconds;
 
     internal void Resize(int parts)
     {
@@ -33,6 +45,8 @@ public sealed class Pose
 
     internal void Reset(int parts)
     {
+        ReadParameters = false;
+        ReadSeconds = false;
         for (int i = 0; i < parts; i++)
         {
             Offsets[i] = Vector3.Zero;
@@ -47,7 +61,10 @@ public sealed class Pose
     public void Rotate(int part, Vector3 eulerDegrees)
     {
         if ((uint)part >= (uint)Turns.Length) return;
-        Turns[part] = MathX.Euler(eulerDegrees) * Turns[part];
+        ref var turn = ref Turns[part];
+        // The first turn of a part this evaluation lands on the identity: the product is the turn itself.
+        var q = MathX.Euler(eulerDegrees);
+        turn = turn.IsIdentity ? q : q * turn;
     }
 
     public void Rotate(string part, Vector3 eulerDegrees) => Rotate(Index(part), eulerDegrees);

@@ -375,6 +375,7 @@ public sealed class Runtime
             if (c._awoken) c.OnDestroy();
         }
         obj._destroyed = true;
+        obj.Transform._removed = true;
         obj.Transform.Parent?.DetachChild(obj.Transform);
         _objectsDirty = true;
     }

@@ -25,9 +25,29 @@ public sealed class Transform
 
     internal Transform(GameObject obj) => GameObject = obj;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _localWrites++; MarkDirty(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _localWrites++; MarkDirty(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _localWrites++; MarkDirty(); } }
+
+    /// <summary>Counts writes of this transform's own local values (not its ancestors' moves), for animators.</summary>
+    internal int _localWrites;
+    /// <summary>Its object has been removed; kept here so per-part loops need not visit the object.</summary>
+    internal bool _removed;
+
+    /// <summary>
+    /// Sets all three local values at once and marks the subtree once; a value equal to the current one is left
+    /// alone, and nothing is marked when all three are. <paramref name="rotation"/> is taken as given (normalised).
+    /// </summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        bool moved = false;
+        if (_localPosition != position) { _localPosition = position; moved = true; }
+        if (!_localRotation.Equals(rotation)) { _localRotation = rotation; moved = true; }
+        if (_localScale != scale) { _localScale = scale; moved = true; }
+        if (!moved) return;
+        _localWrites++;
+        MarkDirty();
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -147,6 +167,7 @@ public sealed class Transform
                 _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
             }
         }
+        _localWrites++;
         MarkDirty();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(GameObject, nowActive);

@@ -30,11 +30,25 @@ public static class MathX
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Rotation from Euler angles in degrees, applied Z, then X, then Y.</summary>
-    public static Quaternion Euler(float x, float y, float z) =>
-        // System.Numerics applies the right-hand factor first.
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        // System.Numerics applies the right-hand factor first. A zero angle's factor is the identity exactly, so it
+        // is left out with its sine and cosine: poses turn most joints about one axis, every frame.
+        if (y != 0f)
+        {
+            var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
+            if (x != 0f) q *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
+            if (z != 0f) q *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+            return q;
+        }
+        if (x != 0f)
+        {
+            var q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
+            if (z != 0f) q *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+            return q;
+        }
+        return z != 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad) : Quaternion.Identity;
+    }
 
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 

@@ -162,4 +162,32 @@ public class AnimatorTests
         anim.Controller = null;
         Assert.Equal(restLeg, leg.LocalRotation);
     }
+    [Fact]
+    public void AHeldPoseLeavesItsPartsAloneUntilWhatItHangsOnChanges()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController("test-faller");
+        c.AddFloat("Lean");
+        c.AddFloat("Unread");
+        c.AddState("Fall", 0.5f, false, (p, t) => p.Rotate("body", -90f * t, p.Animator.GetFloat("Lean"), 0));
+        var (obj, anim, _) = Spawn(c);
+        var body = obj.Transform.Find("body")!;
+        host.RunSeconds(1f);
+        Assert.InRange(MathX.Angle(Quaternion.Identity, body.LocalRotation), 89.5f, 90.5f);
+
+        // Lying still: nothing is written, not even the same values, and a parameter the pose never reads changes nothing.
+        int version = body.Version;
+        anim.SetFloat("Unread", 3f);
+        host.RunFrames(5);
+        Assert.Equal(version, body.Version);
+
+        // A part moved by someone else is posed again; so is one whose pose reads a parameter that changed.
+        var fallen = body.LocalRotation;
+        body.LocalRotation = Quaternion.Identity;
+        host.Frame();
+        Assert.Equal(fallen, body.LocalRotation);
+        anim.SetFloat("Lean", 30f);
+        host.Frame();
+        Assert.InRange(MathX.Angle(fallen, body.LocalRotation), 29.5f, 30.5f);
+    }
 }

@@ -34,8 +34,7 @@ public sealed class Animator : Component
     Pose? _fromPose;
 
     // What the parts were last posed from, so a frame that would pose them the same leaves them alone: a body lying
-    // at the end of its fall, a state held still. Every part's own write count is kept too, so a part moved by
-    // anyone else since is posed again.
+    // at the end of its fall, a state held still.
     AnimatorState? _posedState;
     float _posedTime;
     float _posedSeconds;
@@ -43,9 +42,17 @@ public sealed class Animator : Component
     bool _posedValid;
     bool _posedReadSeconds;
     bool _posedReadParameters;
-    int[] _posedWrites = Array.Empty<int>();
     // Bumped whenever a parameter takes a new value.
     int _parameterVersion;
+    // What each part was last given, so a part the pose holds still (a head during the walk) is not even visited.
+    // Its transform tells this animator when anyone else writes it; a part another animator poses too is written
+    // every time by both.
+    Vector3[] _lastPosition = Array.Empty<Vector3>();
+    Quaternion[] _lastRotation = Array.Empty<Quaternion>();
+    Vector3[] _lastScale = Array.Empty<Vector3>();
+    bool[] _lastValid = Array.Empty<bool>();
+    internal bool _partsWritten;
+    bool _sharesParts;
 
     Dictionary<string, Action?>? _listeners;
     Dictionary<string, Action?>? _methods;
@@ -441,7 +448,13 @@ public sealed class Animator : Component
             Array.Resize(ref _restRotation, n);
             Array.Resize(ref _restScale, n);
         }
-        if (_posedWrites.Length < n) Array.Resize(ref _posedWrites, n);
+        if (_lastValid.Length < n)
+        {
+            Array.Resize(ref _lastPosition, n);
+            Array.Resize(ref _lastRotation, n);
+            Array.Resize(ref _lastScale, n);
+            Array.Resize(ref _lastValid, n);
+        }
         _posedValid = false;
         for (int i = from; i < n; i++)
         {
@@ -456,6 +469,13 @@ public sealed class Animator : Component
             _restPosition[i] = t.LocalPosition;
             _restRotation[i] = t.LocalRotation;
             _restScale[i] = t.LocalScale;
+            _lastValid[i] = false;
+            if (t._poser == null) t._poser = this;
+            else if (t._poser != this)
+            {
+                _sharesParts = true;
+                t._poser._sharesParts = true;
+            }
         }
         _boundParts = n;
         _pose ??= new Pose(this);
@@ -514,13 +534,7 @@ public sealed class Animator : Component
         if (!_posedValid || _posedState != state || !_posedTime.Equals(time)) return false;
         if (_posedReadSeconds && !_posedSeconds.Equals(_stateTime)) return false;
         if (_posedReadParameters && _posedParameters != _parameterVersion) return false;
-        int n = Math.Min(_boundParts, _controller!.PartCount);
-        for (int i = 0; i < n; i++)
-        {
-            var t = _parts[i];
-            if (t != null && t._localWrites != _posedWrites[i]) return false;
-        }
-        return true;
+        return !_partsWritten && !_sharesParts;
     }
 
     static float PoseTime(AnimatorState s, float seconds)
@@ -536,12 +550,24 @@ public sealed class Animator : Component
         var offsets = pose.Offsets;
         var turns = pose.Turns;
         var scales = pose.Scales;
+        // After anyone else's write every part is visited: its values may no longer be what was given last.
+        bool all = _partsWritten || _sharesParts;
+        _partsWritten = false;
         for (int i = 0; i < n; i++)
         {
             var t = _parts[i];
-            if (t == null || t._removed) continue;
-            t.SetLocalPose(_restPosition[i] + offsets[i], Quaternion.Normalize(_restRotation[i] * turns[i]), _restScale[i] * scales[i]);
-            _posedWrites[i] = t._localWrites;
+            if (t == null) continue;
+            var position = _restPosition[i] + offsets[i];
+            // An unturned part keeps its rest rotation, which is normalised already.
+            var rotation = turns[i].IsIdentity ? _restRotation[i] : Quaternion.Normalize(_restRotation[i] * turns[i]);
+            var scale = _restScale[i] * scales[i];
+            if (!all && _lastValid[i] && position == _lastPosition[i] && rotation.Equals(_lastRotation[i]) && scale == _lastScale[i]) continue;
+            if (t._removed) continue;
+            t.SetLocalPose(position, rotation, scale);
+            _lastPosition[i] = position;
+            _lastRotation[i] = rotation;
+            _lastScale[i] = scale;
+            _lastValid[i] = true;
         }
     }
 

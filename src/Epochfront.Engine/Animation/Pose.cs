@@ -47,12 +47,9 @@ public sealed class Pose
     {
         ReadParameters = false;
         ReadSeconds = false;
-        for (int i = 0; i < parts; i++)
-        {
-            Offsets[i] = Vector3.Zero;
-            Turns[i] = Quaternion.Identity;
-            Scales[i] = Vector3.One;
-        }
+        Offsets.AsSpan(0, parts).Clear();
+        Turns.AsSpan(0, parts).Fill(Quaternion.Identity);
+        Scales.AsSpan(0, parts).Fill(Vector3.One);
     }
 
     int Index(string part) => _animator.PartSlot(part);

@@ -25,18 +25,28 @@ public sealed class Transform
 
     internal Transform(GameObject obj) => GameObject = obj;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _localWrites++; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _localWrites++; MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _localWrites++; MarkDirty(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Written(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Written(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Written(); } }
 
-    /// <summary>Counts writes of this transform's own local values (not its ancestors' moves), for animators.</summary>
-    internal int _localWrites;
+    /// <summary>
+    /// The animator that poses this transform as one of its parts. It keeps what it last wrote and leaves a part
+    /// alone while the pose gives the same again; any other write tells it, so it poses its parts afresh.
+    /// </summary>
+    internal Animator? _poser;
+
+    void Written()
+    {
+        if (_poser != null) _poser._partsWritten = true;
+        MarkDirty();
+    }
     /// <summary>Its object has been removed; kept here so per-part loops need not visit the object.</summary>
     internal bool _removed;
 
     /// <summary>
-    /// Sets all three local values at once and marks the subtree once; a value equal to the current one is left
-    /// alone, and nothing is marked when all three are. <paramref name="rotation"/> is taken as given (normalised).
+    /// The posing animator's write: all three local values at once, the subtree marked once; a value equal to the
+    /// current one is left alone, and nothing is marked when all three are. <paramref name="rotation"/> is taken as
+    /// given (normalised).
     /// </summary>
     internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
@@ -45,7 +55,6 @@ public sealed class Transform
         if (!_localRotation.Equals(rotation)) { _localRotation = rotation; moved = true; }
         if (_localScale != scale) { _localScale = scale; moved = true; }
         if (!moved) return;
-        _localWrites++;
         MarkDirty();
     }
 
@@ -167,7 +176,7 @@ public sealed class Transform
                 _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
             }
         }
-        _localWrites++;
+        if (_poser != null) _poser._partsWritten = true;
         MarkDirty();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(GameObject, nowActive);

@@ -24,6 +24,16 @@ internal static class NavCrowd
     static int[] _cellX = new int[256];
     static int[] _cellZ = new int[256];
     static int[] _items = new int[256];
+    // The snapshot again in bucket order, with what the neighbour loop reads packed together: a crowd's neighbours are
+    // read straight through rather than gathered from six arrays.
+    static Slot[] _slots = new Slot[256];
+
+    struct Slot
+    {
+        public float X, Z, Radius;
+        public int CellX, CellZ, Index, Priority;
+        public bool Settled;
+    }
     static readonly int[] _bucketStart = new int[Buckets + 1];
     static readonly int[] _bucketFill = new int[Buckets];
 
@@ -86,6 +96,7 @@ internal static class NavCrowd
             _cellX = new int[cap];
             _cellZ = new int[cap];
             _items = new int[cap];
+            _slots = new Slot[cap];
         }
         float maxRadius = 0.1f;
         for (int i = 0; i < n; i++)
@@ -120,9 +131,24 @@ internal static class NavCrowd
         for (int i = 0; i < n; i++)
         {
             int b = Bucket(_cellX[i], _cellZ[i]);
-            _items[_bucketStart[b] + _bucketFill[b]++] = i;
+            int k = _bucketStart[b] + _bucketFill[b]++;
+            _items[k] = i;
+            _slots[k] = new Slot
+            {
+                X = _position[i].X,
+                Z = _position[i].Z,
+                Radius = _radius[i],
+                CellX = _cellX[i],
+                CellZ = _cellZ[i],
+                Index = i,
+                Priority = _priority[i],
+                Settled = _settled[i],
+            };
         }
     }
+
+    /// <summary>How far <paramref name="v"/> lies outside [min, max], with the processor's max (see the cell test).</summary>
+    static float OutsideBy(float min, float max, float v) => float.MaxNative(0f, float.MaxNative(min - v, v - max));
 
     /// <summary>How many radii ahead an agent starts to steer round another.</summary>
     public const float LookAhead = 2.5f;
@@ -150,23 +176,29 @@ internal static class NavCrowd
         // No neighbour further than this can matter to this agent.
         float reach = (r + _maxRadius + Gap) * LookAhead;
         float reach2 = reach * reach;
+        var slots = _slots;
+        var starts = _bucketStart;
+        float cell = _cell;
         for (int dz = -2; dz <= 2; dz++)
         {
             int z = cz + dz;
-            float gz = MathF.Max(0f, MathF.Max(z * _cell - position.Z, position.Z - (z + 1) * _cell));
+            // Only a cell's nearest point matters here, and the processor's max is one instruction where the IEEE one
+            // takes a dozen; the cells left out hold nobody within reach either way, so nothing else changes.
+            float gz = OutsideBy(z * cell, (z + 1) * cell, position.Z);
             for (int dx = -2; dx <= 2; dx++)
             {
                 int x = cx + dx;
-                float gx = MathF.Max(0f, MathF.Max(x * _cell - position.X, position.X - (x + 1) * _cell));
+                float gx = OutsideBy(x * cell, (x + 1) * cell, position.X);
                 if (gx * gx + gz * gz >= reach2) continue;
                 int b = Bucket(x, z);
-                for (int k = _bucketStart[b], end = _bucketStart[b + 1]; k < end; k++)
+                for (int k = starts[b], end = starts[b + 1]; k < end; k++)
                 {
-                    int j = _items[k];
-                    if (j == me || _cellX[j] != x || _cellZ[j] != z) continue;
-                    float ox = position.X - _position[j].X, oz = position.Z - _position[j].Z;
+                    ref readonly var o = ref slots[k];
+                    int j = o.Index;
+                    if (j == me || o.CellX != x || o.CellZ != z) continue;
+                    float ox = position.X - o.X, oz = position.Z - o.Z;
                     float d2 = ox * ox + oz * oz;
-                    float minDist = r + _radius[j] + Gap;
+                    float minDist = r + o.Radius + Gap;
                     float range = minDist * LookAhead;
                     if (d2 >= range * range) continue;
                     float d = MathF.Sqrt(d2);
@@ -178,7 +210,7 @@ internal static class NavCrowd
                         d2 = 0f;
                     }
                     float nx = ox / d, nz = oz / d;
-                    float share = _priority[j] < prio ? 1f : _priority[j] > prio ? 0.1f : 0.5f;
+                    float share = o.Priority < prio ? 1f : o.Priority > prio ? 0.1f : 0.5f;
                     float dist = d2 == 0f ? 0f : d;
                     if (dist < minDist)
                         push += new Vector3(nx, 0f, nz) * ((minDist - dist) * share);
@@ -187,7 +219,7 @@ internal static class NavCrowd
                     float ahead = -(nx * heading.X + nz * heading.Z);
                     if (ahead <= 0.2f) continue;
                     // Only a group gathered at the same goal holds an agent back, not one standing on the way.
-                    if (_settled[j] && dist < minDist * 1.1f && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], goal) < minDist * minDist * 4f)
+                    if (o.Settled && dist < minDist * 1.1f && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], goal) < minDist * minDist * 4f)
                         blockedBySettled = true;
                     float side = heading.X * oz - heading.Z * ox;
                     float sx = -heading.Z, sz = heading.X;

@@ -25,6 +25,9 @@ public sealed class Base : Component
 
     BaseHealth? _currentHealth;
     Slider? _healthSlider;
+    // One tween eases the bar, restarted towards each new value: a base under a crowd's blows is hit many times a
+    // second, and a tween with its closures for every hit would be garbage for every hit.
+    Tween? _sliderTween;
     BaseGFX _activeBase;
     readonly List<MeshRenderer> _renderers = new();
 
@@ -126,9 +129,15 @@ public sealed class Base : Component
         SlideTo(_healthSlider, fraction);
     }
 
-    // Its own method, so the hits that find no slider (or a fallen base) make no closure.
-    static void SlideTo(Slider slider, float fraction) =>
-        Tween.To(() => slider.value, v => slider.value = v, fraction, SliderDuration).SetTarget(slider.GameObject);
+    void SlideTo(Slider slider, float fraction)
+    {
+        // From wherever the bar stands now, as a fresh tween would start.
+        if (_sliderTween != null) _sliderTween.ChangeEndValue(fraction).Restart();
+        else _sliderTween = Tween.To(SliderValue, SetSliderValue, fraction, SliderDuration).SetTarget(slider.GameObject);
+    }
+
+    float SliderValue() => _healthSlider!.value;
+    void SetSliderValue(float v) => _healthSlider!.value = v;
 
     /// <summary>The point of the active model a unit at <paramref name="myPosition"/> should walk to.</summary>
     public Vector3 GetPosition(Vector3 myPosition) => _activeBase.ClosestPoint(myPosition);

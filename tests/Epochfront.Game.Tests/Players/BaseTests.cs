@@ -3,6 +3,7 @@ using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Players;
+using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.Players;
 
@@ -25,7 +26,7 @@ public class BaseTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    static Base MakeBase(PlayerTeam team, params (Age age, int health)[] records)
+    internal static Base MakeBase(PlayerTeam team, params (Age age, int health)[] records)
     {
         var obj = new GameObject("Base");
         var visuals = new List<Base.BaseGFX>();
@@ -135,5 +136,41 @@ public class BaseTests : IDisposable
         var wall = wallObj.AddComponent<Wall>(w => w.wallPoints = points);
         Assert.Equal(new Vector3(5f, 0f, 0f), wall.GetTargetPoint(new Vector3(9f, 0f, 3f)));
         Assert.Equal(new Vector3(-5f, 0f, 0f), wall.GetTargetPoint(new Vector3(-2.5f, 0f, 0f)));
+    }
+}
+
+public class BaseHealthBarTests
+{
+    [Fact]
+    public void HitsInQuickSuccessionEaseTheBarWithOneTweenTowardsTheLatestHealth()
+    {
+        using var host = new HeadlessHost();
+        Base b = null!;
+        SceneManager.Register(1, () =>
+        {
+            var managers = new GameObject("Managers");
+            managers.AddComponent<GameManager>();
+            HudSetup.Build(managers, countDown: false);
+            b = BaseTests.MakeBase(PlayerTeam.Player1, (Age.Stone, 100));
+        });
+        host.LoadScene(1);
+        host.Frame();
+        b.SetBase(Age.Stone, false);
+        var slider = UIManager.Instance!.GetHealthSlider(PlayerTeam.Player1)!;
+
+        int running = Tween.ActiveCount;
+        for (int i = 0; i < 5; i++) b.TakeDamage(10f);
+        Assert.Equal(running + 1, Tween.ActiveCount);
+        host.RunSeconds(0.05f);
+        Assert.InRange(slider.value, 0.55f, 0.95f);
+
+        // A hit while the bar is on its way sets it off again from where it stands.
+        float midway = slider.value;
+        b.TakeDamage(10f);
+        host.Frame();
+        Assert.InRange(slider.value, 0.4f, midway);
+        host.RunSeconds(0.2f);
+        Assert.Equal(0.4f, slider.value, 3);
+        Assert.Equal(running, Tween.ActiveCount);
     }
 }

@@ -171,6 +171,6 @@ public class BaseHealthBarTests
         Assert.InRange(slider.value, 0.4f, midway);
         host.RunSeconds(0.2f);
         Assert.Equal(0.4f, slider.value, 3);
-        Assert.Equal(running, Tween.ActiveCount);
+        Assert.False(Tween.IsTweening(slider.GameObject));
     }
 }

@@ -14,11 +14,6 @@ public sealed class ButtonHover : Component
     /// <summary>Scale change per second of real time, so a paused game still answers.</summary>
     const float Speed = 9f;
 
-    // One hit test per frame, shared by every hover in the scene.
-    static Runtime? _testedIn;
-    static int _testedFrame = -1;
-    static Graphic? _topmost;
-
     Button? _button;
 
     public bool IsHovered { get; private set; }
@@ -35,13 +30,7 @@ public sealed class ButtonHover : Component
 
     protected override void Update()
     {
-        if (_testedFrame != Time.frameCount || _testedIn != Runtime.Current)
-        {
-            _testedIn = Runtime.Current;
-            _testedFrame = Time.frameCount;
-            _topmost = UISystem.Raycast(Input.mousePosition);
-        }
-        IsHovered = _topmost != null && _topmost.Transform.IsChildOf(Transform);
+        IsHovered = PointerTarget.IsOver(Transform);
         bool interactable = _button == null || _button.IsInteractable();
         float target = !interactable || !IsHovered ? 1f : _button is { IsPressed: true } ? PressedScale : HoverScale;
         float s = Transform.LocalScale.X;

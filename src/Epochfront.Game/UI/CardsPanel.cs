@@ -28,6 +28,14 @@ public sealed class CardsPanel : Component
 
     protected override void Awake() => Instance = this;
 
+    // The note that names a card under the pointer sits beside the row, over the rest of the HUD.
+    protected override void Start()
+    {
+        if (Transform.Parent != null) Tooltip = CardTooltip.Build(Transform.Parent, this);
+    }
+
+    public CardTooltip? Tooltip { get; private set; }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

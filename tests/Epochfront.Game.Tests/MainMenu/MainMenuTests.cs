@@ -1,3 +1,4 @@
+using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
 
@@ -37,5 +38,22 @@ public class MainMenuTests
         host.PressKey(Key.Enter);
         host.Frame();
         Assert.Equal(GameScenes.Battle, SceneManager.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void AButtonUnderThePointerGrowsAndSettlesBackWhenLeft()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.RegisterAll();
+        host.LoadScene(GameScenes.MainMenu);
+        host.Frame();
+        var play = GameObject.Find("Play")!;
+        host.PointerMove(play.GetComponent<UIRect>()!.GetScreenRect().Center);
+        host.RunSeconds(0.5f);
+        Assert.Equal(Epochfront.UI.ButtonHover.HoverScale, play.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, GameObject.Find("Tutorial")!.Transform.LocalScale.X, 3);
+        host.PointerMove(new Vector2(5f, 5f));
+        host.RunSeconds(0.5f);
+        Assert.Equal(1f, play.Transform.LocalScale.X, 3);
     }
 }

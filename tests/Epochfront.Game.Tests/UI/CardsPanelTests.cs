@@ -306,4 +306,46 @@ public class CardsPanelTests : IDisposable
         Panel.SetUpCards(_cards);
         Assert.Equal(new[] { true, true, false, false, false, false }, slots.Select(s => s.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void RestingOnACardNamesItUntilItIsPickedUpOrLeft()
+    {
+        var card = Deal(25, 40);
+        var second = Panel.cardsUI[1];
+        var tip = Panel.Tooltip!;
+        Assert.False(tip.note!.ActiveSelf);
+
+        _host.PointerMove(Centre(second));
+        _host.Frame();
+        Assert.Same(second, tip.ShownFor);
+        Assert.True(tip.note.ActiveInHierarchy);
+        Assert.Equal("MELEE", tip.title!.text);
+        // Over the card it names, never on it.
+        var note = tip.GetUIRect().GetScreenRect();
+        Assert.True(note.YMax <= second.GetUIRect().GetScreenRect().Y + 0.5f);
+
+        _host.PointerMove(Centre(card));
+        _host.Frame();
+        Assert.Same(card, tip.ShownFor);
+        PressAndLift(card, 80f);
+        Assert.False(tip.note.ActiveSelf);
+        Release();
+        _host.PointerMove(new Vector2(Screen.width * 0.5f, 100f));
+        _host.RunSeconds(0.3f);
+        Assert.Null(tip.ShownFor);
+        Assert.False(tip.note.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(TroopType.Range, "RANGED", "Health 60   Damage 11   Reach 6")]
+    [InlineData(TroopType.GoldMine, "GOLD MINE", "Health 260   Lasts 45 s")]
+    [InlineData(TroopType.Barracks, "BARRACKS", "Health 400   Lasts 40 s")]
+    public void TheNoteReadsTheCardsNumbers(TroopType type, string title, string stats)
+    {
+        var card = Epochfront.Core.Content.GameContent.Current.GetCard(type)!;
+        var (t, body, s) = CardTooltip.Describe(card);
+        Assert.Equal(title, t);
+        Assert.Equal(stats, s);
+        Assert.False(string.IsNullOrWhiteSpace(body));
+    }
 }

@@ -31,10 +31,43 @@ public sealed class CardsPanel : Component
     // The note that names a card under the pointer sits beside the row, over the rest of the HUD.
     protected override void Start()
     {
-        if (Transform.Parent != null) Tooltip = CardTooltip.Build(Transform.Parent, this);
+        if (Transform.Parent != null) Note = HoverNote.Build(Transform.Parent, "Card Note");
     }
 
-    public CardTooltip? Tooltip { get; private set; }
+    /// <summary>The note over the card the pointer rests on.</summary>
+    public HoverNote? Note { get; private set; }
+
+    protected override void Update()
+    {
+        if (Note == null) return;
+        var hovered = Hovered();
+        if (hovered?.Card is not { } card)
+        {
+            Note.Hide();
+            return;
+        }
+        // The numbers follow the human's age.
+        int age = (int)(Player.Instance?.GetCurrentAge() ?? Age.Stone);
+        if (!Note.Says(card, age))
+        {
+            var (title, body, stats) = CardNotes.Describe(card);
+            Note.Write(card, age, title, body, stats);
+        }
+        Note.ShowBeside(hovered.GetUIRect().GetScreenRect(), NoteSide.Above);
+    }
+
+    /// <summary>The card under the pointer, none while a card is in hand.</summary>
+    CardUI? Hovered()
+    {
+        for (int i = 0; i < cardsUI.Count; i++)
+            if (cardsUI[i].IsDragging) return null;
+        for (int i = 0; i < cardsUI.Count; i++)
+        {
+            var card = cardsUI[i];
+            if (card.Card != null && card.GameObject.ActiveInHierarchy && PointerTarget.IsOver(card.Transform)) return card;
+        }
+        return null;
+    }
 
     protected override void OnDestroy()
     {

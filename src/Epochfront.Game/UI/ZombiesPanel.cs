@@ -50,12 +50,37 @@ public sealed class ZombiesPanel : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>The note beside the slot the pointer rests on.</summary>
+    public HoverNote? Note { get; private set; }
+
     protected override void Start()
     {
+        if (Transform.Parent != null) Note = HoverNote.Build(Transform.Parent, "Zombie Note");
         LevelManager.Instance?.SetRoundStartsEvents(RoundStart);
         if (waitLineImage == null) return;
         _waitLineColor = waitLineImage.color;
         waitLineImage.color = Hidden;
+    }
+
+    protected override void Update()
+    {
+        if (Note == null) return;
+        for (int i = 0; i < zombiesCardUi.Count; i++)
+        {
+            var slot = zombiesCardUi[i];
+            if (!slot.GameObject.ActiveInHierarchy || !PointerTarget.IsOver(slot.Transform)) continue;
+            // A locked slot says so; the key is the slot then, so a later unlock rewrites the note.
+            ZombieCard? card = !slot.IsLocked() && i < _offered.Count ? _offered[i] : null;
+            object key = card != null ? card : slot;
+            if (!Note.Says(key, 0))
+            {
+                var (title, body, stats) = CardNotes.Describe(card);
+                Note.Write(key, 0, title, body, stats);
+            }
+            Note.ShowBeside(slot.GetUIRect().GetScreenRect(), NoteSide.Left);
+            return;
+        }
+        Note.Hide();
     }
 
     /// <summary>Fills the slots with the cards round <paramref name="roundCount"/> has unlocked, the latest unlocks kept.</summary>

@@ -312,28 +312,26 @@ public class CardsPanelTests : IDisposable
     {
         var card = Deal(25, 40);
         var second = Panel.cardsUI[1];
-        var tip = Panel.Tooltip!;
-        Assert.False(tip.note!.ActiveSelf);
+        var note = Panel.Note!;
+        Assert.Null(note.ShownFor);
 
         _host.PointerMove(Centre(second));
         _host.Frame();
-        Assert.Same(second, tip.ShownFor);
-        Assert.True(tip.note.ActiveInHierarchy);
-        Assert.Equal("MELEE", tip.title!.text);
+        Assert.Same(second.Card, note.ShownFor);
+        Assert.True(note.note!.ActiveInHierarchy);
+        Assert.Equal("MELEE", note.title!.text);
         // Over the card it names, never on it.
-        var note = tip.GetUIRect().GetScreenRect();
-        Assert.True(note.YMax <= second.GetUIRect().GetScreenRect().Y + 0.5f);
+        Assert.True(note.GetUIRect().GetScreenRect().YMax <= second.GetUIRect().GetScreenRect().Y + 0.5f);
 
         _host.PointerMove(Centre(card));
         _host.Frame();
-        Assert.Same(card, tip.ShownFor);
+        Assert.Same(card.Card, note.ShownFor);
         PressAndLift(card, 80f);
-        Assert.False(tip.note.ActiveSelf);
+        Assert.Null(note.ShownFor);
         Release();
         _host.PointerMove(new Vector2(Screen.width * 0.5f, 100f));
         _host.RunSeconds(0.3f);
-        Assert.Null(tip.ShownFor);
-        Assert.False(tip.note.ActiveSelf);
+        Assert.Null(note.ShownFor);
     }
 
     [Theory]
@@ -343,7 +341,7 @@ public class CardsPanelTests : IDisposable
     public void TheNoteReadsTheCardsNumbers(TroopType type, string title, string stats)
     {
         var card = Epochfront.Core.Content.GameContent.Current.GetCard(type)!;
-        var (t, body, s) = CardTooltip.Describe(card);
+        var (t, body, s) = CardNotes.Describe(card);
         Assert.Equal(title, t);
         Assert.Equal(stats, s);
         Assert.False(string.IsNullOrWhiteSpace(body));

@@ -84,4 +84,24 @@ public class ZombiesPanelTests
             Assert.Equal(!slot.IsLocked(), slot.zombieObject!.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void RestingOnASlotNamesItsZombieOrSaysItIsLocked()
+    {
+        using var f = new ZombiesPanelField(new() { Card(ZombieType.FastZombie, cost: 35) }, coins: 0);
+        f.Panel.RoundStart(1);
+        var note = f.Panel.Note!;
+        f.Host.PointerMove(f.SlotCentre(0));
+        f.Host.Frame();
+        Assert.Equal("FAST ZOMBIE", note.title!.text);
+        // Beside the panel, not over it.
+        Assert.True(note.GetUIRect().GetScreenRect().XMax <= f.Panel.zombiesCardUi[0].GetUIRect().GetScreenRect().X + 0.5f);
+
+        f.Host.PointerMove(f.SlotCentre(1));
+        f.Host.Frame();
+        Assert.Equal("LOCKED", note.title.text);
+        f.Host.PointerMove(new System.Numerics.Vector2(10f, 10f));
+        f.Host.Frame();
+        Assert.Null(note.ShownFor);
+    }
 }

@@ -4,16 +4,19 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Players;
 using Epochfront.Troops;
+using Epochfront.Zombies;
 
 namespace Epochfront.AI;
 
 /// <summary>
 /// The decision rules of a side the computer plays: every frame in play it defends its base when an enemy comes close,
-/// otherwise sends an attack at most every two seconds, and climbs an age whenever the XP allows. Units are bought with
-/// the side's coins and put down at a free random spot of its half. The opponent (<see cref="Bot"/>) and the
-/// stand-in for the human under autoplay (<see cref="AutoPlayer"/>) differ only in where their coins, XP, cards, age
-/// and half come from.
+/// otherwise sends a defender against zombies at its wall that its units do not cover yet (on a clock of its own) and
+/// an attack at most every two seconds, and climbs an age whenever the XP allows. Units are bought with the side's
+/// coins and put down at a free random spot of its half, defenders beside the zombies they are for. The opponent
+/// (<see cref="Bot"/>) and the stand-in for the human under autoplay (<see cref="AutoPlayer"/>) differ only in where
+/// their coins, XP, cards, age and half come from.
 /// </summary>
 public abstract class SideController : Component
 {
@@ -21,6 +24,19 @@ public abstract class SideController : Component
     public const float DefenceDistance = 7f;
     public const int PlacementTries = 100;
     public const float SpawnCooldown = 2f;
+    /// <summary>A zombie closer than this to the wall point it walks to is at the side's wall.</summary>
+    public const float ZombieAlertDistance = 3.5f;
+    /// <summary>Least time between two defenders sent against zombies, so one zombie does not drain the purse.</summary>
+    public const float ZombieDefenceCooldown = 2.5f;
+    /// <summary>How often the wall is looked at again while no defender is wanted or none could be bought.</summary>
+    public const float ZombieCheckInterval = 0.5f;
+    /// <summary>The side's units this close to a zombie are taken to be on it; zombies this close to it count with it.</summary>
+    public const float ZombieCoverRadius = 4f;
+    /// <summary>Zombie health one defender is wanted for: a crowd or a boss calls for more than one.</summary>
+    public const float ZombieHealthPerDefender = 300f;
+    /// <summary>Defenders go down this near the spot between a zombie and its wall point at first, up to the farther reach.</summary>
+    const float DefenderNearReach = 0.4f;
+    const float DefenderFarReach = 3f;
 
     /// <summary>Walls, units and base parts: what makes a spot unusable for a new unit.</summary>
     public static int DefaultCollisionLayers =>
@@ -31,9 +47,16 @@ public abstract class SideController : Component
 
     protected float _spawnCooldown = SpawnCooldown;
     protected float _lastSpawnTime;
+    protected float _zombieDefenceCooldown = ZombieDefenceCooldown;
+    float _nextZombieCheck;
 
     // Placement tests ask into a buffer so they can look past the unit's own collider.
     readonly Collider[] _overlaps = new Collider[16];
+    // The side's units around a zombie, asked into a buffer of their own.
+    readonly Collider[] _nearZombie = new Collider[32];
+
+    /// <summary>Cards a defender against zombies is taken from, the first the deck holds.</summary>
+    static readonly TroopType[] DefenderKinds = { TroopType.Melee, TroopType.Range, TroopType.Bomber, TroopType.Rider };
 
     /// <summary>The side this controller plays.</summary>
     public abstract PlayerTeam Team { get; }
@@ -74,7 +97,10 @@ public abstract class SideController : Component
         TryProgressAge();
     }
 
-    /// <summary>Defends in every frame the base is threatened; otherwise attacks once the cooldown has passed.</summary>
+    /// <summary>
+    /// Defends in every frame the base is threatened; otherwise answers zombies at the wall when their clock allows,
+    /// and attacks once the attack cooldown has passed.
+    /// </summary>
     public void EvaluateBattleState()
     {
         if (IsBaseUnderAttack())
@@ -83,6 +109,8 @@ public abstract class SideController : Component
             DefendBase();
             return;
         }
+        // Zombies hit the base itself: they are answered before the purse goes on an attack.
+        if (Time.time >= _nextZombieCheck) DefendWall();
         if (Time.time - _lastSpawnTime > _spawnCooldown)
         {
             AttemptAttack();
@@ -108,6 +136,130 @@ public abstract class SideController : Component
     /// </summary>
     public Troop? SpawnTroop(TroopCard? card)
     {
+        var troop = Make(card);
+        if (troop == null) return null;
+        return Put(troop, card!, GetRandomSpawnPoint(troop));
+    }
+
+    /// <summary>
+    /// One defender against the zombies at the side's wall that its units cover least: the most pressing such
+    /// zombie gets a Melee (or else a Range, a Bomber, a Rider) from the deck on a free spot between it and the wall.
+    /// The next one may follow after <see cref="ZombieDefenceCooldown"/>; without a need, a card, the coins or a free
+    /// spot nothing is paid and the wall is looked at again shortly.
+    /// </summary>
+    public Troop? DefendWall()
+    {
+        _nextZombieCheck = Time.time + ZombieCheckInterval;
+        var wall = Arena.Instance?.GetWall(Team);
+        if (wall == null) return null;
+        var zombie = FindUncoveredZombie(wall);
+        if (zombie == null) return null;
+        var card = GetDefenderCard();
+        var troop = Make(card);
+        if (troop == null) return null;
+        var position = zombie.Transform.Position;
+        if (!TryDefenderSpot(troop, wall, position, wall.GetTargetPoint(position), out var spot))
+        {
+            GameObject.DestroyImmediate(troop.GameObject);
+            return null;
+        }
+        _nextZombieCheck = Time.time + _zombieDefenceCooldown;
+        return Put(troop, card!, spot);
+    }
+
+    /// <summary>The first card of the deck of the first kind in <see cref="DefenderKinds"/>; none without mobile units.</summary>
+    public TroopCard? GetDefenderCard()
+    {
+        var deck = Deck;
+        for (int k = 0; k < DefenderKinds.Length; k++)
+        {
+            for (int i = 0; i < deck.Count; i++)
+            {
+                if (deck[i].troopType == DefenderKinds[k]) return deck[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Among the living zombies at the wall that target the side, the nearest to its wall point whose neighbourhood
+    /// holds fewer of the side's mobile units than its zombies' health asks for; none when every one is covered.
+    /// </summary>
+    Zombie? FindUncoveredZombie(Wall wall)
+    {
+        var spawner = ZombiesSpawner.Instance;
+        if (spawner == null) return null;
+        var zombies = spawner.GetZombies(Team);
+        Zombie? best = null;
+        float bestDistance = ZombieAlertDistance;
+        for (int i = 0; i < zombies.Count; i++)
+        {
+            var zombie = zombies[i];
+            if (zombie.IsDead) continue;
+            var position = zombie.Transform.Position;
+            float distance = Vector3.Distance(position, wall.GetTargetPoint(position));
+            if (distance >= bestDistance) continue;
+            if (DefendersAround(position) >= DefendersWanted(zombies, position)) continue;
+            best = zombie;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    /// <summary>One defender per <see cref="ZombieHealthPerDefender"/> of the living zombies near <paramref name="position"/>.</summary>
+    static int DefendersWanted(IReadOnlyList<Zombie> zombies, Vector3 position)
+    {
+        float health = 0f;
+        const float reach = ZombieCoverRadius * ZombieCoverRadius;
+        for (int i = 0; i < zombies.Count; i++)
+        {
+            var zombie = zombies[i];
+            if (zombie.IsDead) continue;
+            if (Vector3.DistanceSquared(zombie.Transform.Position, position) < reach) health += MathF.Max(zombie.health, 1);
+        }
+        return Math.Max(1, (int)MathF.Ceiling(health / ZombieHealthPerDefender));
+    }
+
+    /// <summary>The side's living mobile units within <see cref="ZombieCoverRadius"/> of <paramref name="position"/>.</summary>
+    int DefendersAround(Vector3 position)
+    {
+        int n = Physics.OverlapSphereNonAlloc(position, ZombieCoverRadius, _nearZombie, GameLayers.Mask(GameLayers.Units));
+        int count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (_nearZombie[i].GetComponent<Troop>() is TroopAI unit && !unit.IsDead && unit.GetTroopTeam() == Team) count++;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// A free spot on the side's half and on the field side of its wall, first close to the point halfway between the
+    /// zombie and its wall point, then ever farther out.
+    /// </summary>
+    bool TryDefenderSpot(Troop troop, Wall wall, Vector3 zombie, Vector3 wallPoint, out Vector3 spot)
+    {
+        var bounds = PlacementBounds();
+        var front = (zombie + wallPoint) * 0.5f;
+        var wallPosition = wall.Transform.Position;
+        var field = wall.Transform.Forward;
+        for (int i = 0; i < PlacementTries; i++)
+        {
+            float reach = DefenderNearReach + (DefenderFarReach - DefenderNearReach) * i / (PlacementTries - 1);
+            float angle = Rng.Range(0f, MathF.Tau);
+            var candidate = new Vector3(front.X + MathF.Cos(angle) * reach, 0f, front.Z + MathF.Sin(angle) * reach);
+            if (Vector3.Dot(candidate - wallPosition, field) <= 0f) continue;
+            if (!bounds.Contains(candidate) || !IsOnOwnHalf(candidate)) continue;
+            if (!IsPointAvailable(candidate, troop)) continue;
+            spot = candidate;
+            return true;
+        }
+        spot = default;
+        return false;
+    }
+
+    /// <summary>The unit of <paramref name="card"/> in the side's age, turned to face the other side; none when it cannot be bought.</summary>
+    Troop? Make(TroopCard? card)
+    {
         if (card == null) return null;
         if (CoinBalance < card.GetTroopCostCost(Team)) return null;
         var template = card.GetTroop(CurrentAge);
@@ -121,7 +273,13 @@ public abstract class SideController : Component
             GameObject.Destroy(obj);
             return null;
         }
-        obj.Transform.Position = GetRandomSpawnPoint(troop);
+        return troop;
+    }
+
+    /// <summary>Puts <paramref name="troop"/> down at <paramref name="position"/> for the side and pays for it.</summary>
+    Troop Put(Troop troop, TroopCard card, Vector3 position)
+    {
+        troop.Transform.Position = position;
         troop.SetTeam(Team);
         troop.Held(card);
         troop.Set(Team, false);

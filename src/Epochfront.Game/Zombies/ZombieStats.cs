@@ -4,8 +4,9 @@ namespace Epochfront.Zombies;
 
 /// <summary>
 /// Per-kind tuning that the zombie templates read when they are built. A first-age footman hits for about 12 and a
-/// base holds health in the low thousands: a plain zombie falls to a handful of hits and chips a wall slowly, while a
-/// boss takes a squad to bring down and hurts a base badly only when a side leaves it alone for a long while.
+/// first-age base holds 8000: a plain zombie falls to four or five hits and chips a wall slowly, so a side that keeps
+/// a defender at its wall loses little to a wave, while a crowd left there for minutes takes a good part of a base and
+/// a boss takes a squad to bring down.
 /// </summary>
 public struct ZombieStats
 {
@@ -28,24 +29,24 @@ public struct ZombieStats
 
     static readonly ZombieStats[] _table =
     {
-        new() { kind = ZombieType.NormalZombie, health = 100, damage = 3, movementSpeed = 1.1f, attackInterval = 1.5f, scale = 1f },
-        new() { kind = ZombieType.FastZombie, health = 70, damage = 2, movementSpeed = 2.4f, attackInterval = 1.0f, scale = 0.9f },
-        new() { kind = ZombieType.ToughZombie, health = 320, damage = 6, movementSpeed = 0.8f, attackInterval = 1.8f, scale = 1.3f },
+        new() { kind = ZombieType.NormalZombie, health = 50, damage = 2, movementSpeed = 1.1f, attackInterval = 1.5f, scale = 1f },
+        new() { kind = ZombieType.FastZombie, health = 35, damage = 1, movementSpeed = 2.4f, attackInterval = 1.0f, scale = 0.9f },
+        new() { kind = ZombieType.ToughZombie, health = 160, damage = 4, movementSpeed = 0.8f, attackInterval = 1.8f, scale = 1.3f },
         new()
         {
-            kind = ZombieType.ShieldZombie, health = 120, damage = 4, movementSpeed = 0.8f, attackInterval = 1.6f, scale = 1.05f,
-            shieldedHealth = 160, unshieldedSpeed = 1.5f,
+            kind = ZombieType.ShieldZombie, health = 60, damage = 3, movementSpeed = 0.8f, attackInterval = 1.6f, scale = 1.05f,
+            shieldedHealth = 80, unshieldedSpeed = 1.5f,
         },
-        new() { kind = ZombieType.HelmetZombie, health = 200, damage = 3, movementSpeed = 1.0f, attackInterval = 1.5f, scale = 1f },
+        new() { kind = ZombieType.HelmetZombie, health = 100, damage = 2, movementSpeed = 1.0f, attackInterval = 1.5f, scale = 1f },
         new()
         {
-            kind = ZombieType.BarrelZombie, health = 150, damage = 0, movementSpeed = 1.4f, attackInterval = 1.5f, scale = 1.1f,
+            kind = ZombieType.BarrelZombie, health = 75, damage = 0, movementSpeed = 1.4f, attackInterval = 1.5f, scale = 1.1f,
             zombieToSpawn = ZombieType.NormalZombie, heldZombies = 3,
         },
-        new() { kind = ZombieType.ZombieBoss1, health = 1200, damage = 14, movementSpeed = 0.7f, attackInterval = 2.2f, scale = 2.0f },
-        new() { kind = ZombieType.ZombieBoss2, health = 2000, damage = 20, movementSpeed = 0.65f, attackInterval = 2.4f, scale = 2.4f },
-        new() { kind = ZombieType.ZombieBoss3, health = 3200, damage = 28, movementSpeed = 0.6f, attackInterval = 2.6f, scale = 2.8f },
-        new() { kind = ZombieType.ZombieBoss4, health = 4800, damage = 36, movementSpeed = 0.55f, attackInterval = 2.8f, scale = 3.2f },
+        new() { kind = ZombieType.ZombieBoss1, health = 600, damage = 10, movementSpeed = 0.7f, attackInterval = 2.2f, scale = 2.0f },
+        new() { kind = ZombieType.ZombieBoss2, health = 1000, damage = 14, movementSpeed = 0.65f, attackInterval = 2.4f, scale = 2.4f },
+        new() { kind = ZombieType.ZombieBoss3, health = 1600, damage = 20, movementSpeed = 0.6f, attackInterval = 2.6f, scale = 2.8f },
+        new() { kind = ZombieType.ZombieBoss4, health = 2400, damage = 25, movementSpeed = 0.55f, attackInterval = 2.8f, scale = 3.2f },
     };
 
     /// <summary>The tuning of <paramref name="kind"/>; an unknown kind gets the plain zombie's.</summary>

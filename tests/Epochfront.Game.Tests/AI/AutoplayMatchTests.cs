@@ -1,7 +1,6 @@
 using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Level;
 
 namespace Epochfront.Game.Tests.AI;
 
@@ -11,12 +10,11 @@ public class AutoplayMatchTests
     public void AnEvenAutoplayedBattleEndsInAWinOrALossWithBothSidesHavingClimbed()
     {
         // A fixed seed and even purses: at the opening 0.5 the computer side is usually overrun before either side
-        // earns an age, and even matches can still snowball before the losing side climbs.
+        // earns an age, and even matches can still snowball before the losing side climbs. The level's waves come
+        // as in any battle, and both sides hold their walls against them.
         using var host = new HeadlessHost(seed: 1);
         GameScenes.RegisterAll();
         Prefs.SetFloat(Bot.DifficultyKey, 1f);
-        // This is about the sides: without rounds neither waves nor the draw after the last wave decide the match.
-        SceneManager.SceneLoaded += _ => LevelManager.Instance!.Enabled = false;
         var output = new StringWriter();
 
         var report = new MatchRunner(host) { TimeLimit = 900f }.Run(1, output).Single();

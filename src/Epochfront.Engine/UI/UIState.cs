@@ -7,6 +7,8 @@ internal sealed class UIState
 {
     public readonly List<Canvas> Canvases = new(16);
     public readonly List<Canvas> Ordered = new(16);
+    /// <summary>The canvases a hit test looks at, in drawing order.</summary>
+    public readonly List<Canvas> HitOrdered = new(16);
     public readonly List<Selectable> Selectables = new(64);
     public readonly List<GridLayout> Grids = new(16);
     public readonly List<Transform> Chain = new(32);

@@ -66,14 +66,15 @@ public static class UISystem
     {
         var s = State;
         if (s.Canvases.Count == 0) return null;
-        Order(s);
+        // Only the canvases a hit can land on are ordered: a battle's health bars are hundreds of world canvases
+        // that never take the pointer, and ordering them for every test cost more than the test.
+        Order(s, s.HitOrdered, hitsOnly: true);
         s.HitPoint = screenPoint;
         s.Hit = null;
         var screen = new Rect(0f, 0f, Screen.width, Screen.height);
-        for (int i = 0; i < s.Ordered.Count; i++)
+        for (int i = 0; i < s.HitOrdered.Count; i++)
         {
-            var canvas = s.Ordered[i];
-            if (canvas.renderMode == CanvasRenderMode.WorldSpace && !canvas.interactive) continue;
+            var canvas = s.HitOrdered[i];
             var root = canvas.GetComponent<UIRect>();
             if (root == null || !canvas.RootFrame(root, out var frame, out var local)) continue;
             Visit(s, canvas.Transform, frame, local, default, false, 1f, true, screen, null);
@@ -97,13 +98,19 @@ public static class UISystem
         }
     }
 
-    static void Order(UIState s)
+    static void Order(UIState s) => Order(s, s.Ordered, hitsOnly: false);
+
+    /// <summary>
+    /// Root canvases bottom first into <paramref name="o"/>; with <paramref name="hitsOnly"/> only those a hit test
+    /// looks at. The sort is stable, so leaving some out keeps the others in the same order among themselves.
+    /// </summary>
+    static void Order(UIState s, List<Canvas> o, bool hitsOnly)
     {
-        var o = s.Ordered;
         o.Clear();
         for (int i = 0; i < s.Canvases.Count; i++)
         {
             var c = s.Canvases[i];
+            if (hitsOnly && c.renderMode == CanvasRenderMode.WorldSpace && !c.interactive) continue;
             if (c.IsActiveAndEnabled && IsRootCanvas(c)) o.Add(c);
         }
         // Depths are needed to sort world canvases far to near.

@@ -36,7 +36,11 @@ public sealed class GameObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "layer must be 0..31");
+            if (_layer == value) return;
             _layer = value;
+            // Nearest-collider queries keep each collider's layer beside its place in the grid.
+            for (int i = 0; i < _components.Count; i++)
+                if (_components[i] is Collider c && c._registered) Runtime.Current.Physics.ReachChanged(c);
         }
     }
 

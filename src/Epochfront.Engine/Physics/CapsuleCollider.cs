@@ -47,7 +47,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>The centres of the two caps in world space.</summary>
     public void GetWorldSegment(out Vector3 p0, out Vector3 p1, out float worldRadius)
     {
-        Refresh();
+        RefreshOutsideSync();
         p0 = _shape.P0;
         p1 = _shape.P1;
         worldRadius = _shape.Radius;

@@ -51,7 +51,7 @@ public abstract class Collider : Component
     {
         get
         {
-            Refresh();
+            RefreshOutsideSync();
             return _shape.Bounds;
         }
     }
@@ -59,8 +59,14 @@ public abstract class Collider : Component
     /// <summary>The point of the collider nearest to <paramref name="position"/>; the position itself when inside.</summary>
     public Vector3 ClosestPoint(Vector3 position)
     {
-        Refresh();
+        RefreshOutsideSync();
         return _shape.ClosestPoint(position);
+    }
+
+    /// <summary>A rebuild between syncs reaches the nearest-collider queries at once, as they measure the shape as it is.</summary>
+    internal void RefreshOutsideSync()
+    {
+        if (Refresh() && _registered) Runtime.Current.Physics.ReachChanged(this);
     }
 
     /// <summary>Rebuilds the world shape when the transform or the authored size changed; true when it did.</summary>

@@ -140,6 +140,12 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>A collider's shape was rebuilt outside a sync (someone read its bounds), or its layer changed.</summary>
+    internal void ReachChanged(Collider c)
+    {
+        if (c._registered) _grid.RefreshReach(c);
+    }
+
     internal void BodyMotionChanged(Rigidbody rb) => _dynamics?.MotionChanged(rb);
     internal void BodySettingsChanged(Rigidbody rb) => _dynamics?.ApplySettings(rb);
 

@@ -25,12 +25,27 @@ internal sealed class SpatialGrid
         public Collider Collider;
     }
 
+    /// <summary>
+    /// What a nearest query reads of a collider once its box comes near, kept beside its entry (same slot) so the
+    /// collider and its object are not visited: in a crowd those visits were most of a query. Kept current with the
+    /// collider's shape and layer whenever either changes.
+    /// </summary>
+    struct Reach
+    {
+        public Vector3 P0, P1;
+        public float Radius;
+        public int LayerBit;
+        /// <summary>A sphere or capsule, measured from the segment here; a box is measured on its collider.</summary>
+        public bool Round;
+    }
+
     int _originX, _originZ;
     int _cols, _rows;
     // Per cell: its first block (-1 for none) and how many entries it holds; blocks chain through _next.
     int[] _head = Array.Empty<int>();
     int[] _count = Array.Empty<int>();
     Entry[] _entries = new Entry[BlockSize * 256];
+    Reach[] _reach = new Reach[BlockSize * 256];
     int[] _next = new int[256];
     int _free = -1;
     int _blocksUsed;
@@ -161,7 +176,9 @@ internal sealed class SpatialGrid
                 _next[last] = block;
             }
         }
-        _entries[Slot(cell, n)] = new Entry { Box = c._shape.Bounds, X0 = c._cx0, Z0 = c._cz0, X1 = c._cx1, Z1 = c._cz1, Collider = c };
+        int slot = Slot(cell, n);
+        _entries[slot] = new Entry { Box = c._shape.Bounds, X0 = c._cx0, Z0 = c._cz0, X1 = c._cx1, Z1 = c._cz1, Collider = c };
+        _reach[slot] = ReachOf(c);
         _count[cell] = n + 1;
     }
 
@@ -177,6 +194,7 @@ internal sealed class SpatialGrid
                 int lastSlot = Slot(cell, n - 1);
                 _entries[slot] = _entries[lastSlot];
                 _entries[lastSlot] = default;
+                _reach[slot] = _reach[lastSlot];
                 _count[cell] = n - 1;
                 if ((n - 1) % BlockSize == 0) DropLastBlock(cell);
                 return;
@@ -206,6 +224,7 @@ internal sealed class SpatialGrid
             int old = _next.Length;
             Array.Resize(ref _next, old * 2);
             Array.Resize(ref _entries, old * 2 * BlockSize);
+            Array.Resize(ref _reach, old * 2 * BlockSize);
             for (int i = _next.Length - 1; i >= old; i--) { _next[i] = _free; _free = i; }
         }
         int block = _free;
@@ -222,9 +241,21 @@ internal sealed class SpatialGrid
         _blocksUsed--;
     }
 
-    /// <summary>Same cells, new bounds.</summary>
-    void Rewrite(Collider c)
+    static Reach ReachOf(Collider c)
     {
+        ref readonly var s = ref c._shape;
+        return new Reach { P0 = s.P0, P1 = s.P1, Radius = s.Radius, LayerBit = 1 << c.GameObject.Layer, Round = s.Kind != ShapeKind.Box };
+    }
+
+    /// <summary>The collider's shape was rebuilt away from a sync, or its layer changed: its entries' reach follows, its cells and boxes wait for the sync as before.</summary>
+    public void RefreshReach(Collider c) => Rewrite(c, boxes: false);
+
+    /// <summary>Same cells, new bounds.</summary>
+    void Rewrite(Collider c) => Rewrite(c, boxes: true);
+
+    void Rewrite(Collider c, bool boxes)
+    {
+        if (c._loose || c._cx0 > c._cx1) return;
         for (int z = c._cz0; z <= c._cz1; z++)
         {
             int row = (z - _originZ) * _cols - _originX;
@@ -237,9 +268,11 @@ internal sealed class SpatialGrid
                     int k = 0;
                     for (; k < BlockSize && i < n; k++, i++)
                     {
-                        ref var e = ref _entries[block * BlockSize + k];
+                        int slot = block * BlockSize + k;
+                        ref var e = ref _entries[slot];
                         if (e.Collider != c) continue;
-                        e.Box = c._shape.Bounds;
+                        if (boxes) e.Box = c._shape.Bounds;
+                        _reach[slot] = ReachOf(c);
                         i = n;
                         break;
                     }
@@ -270,6 +303,7 @@ internal sealed class SpatialGrid
         _free = -1;
         for (int i = _next.Length - 1; i >= 0; i--) { _next[i] = _free; _free = i; }
         Array.Clear(_entries);
+        Array.Clear(_reach);
         _blocksUsed = 0;
         _loose.Clear();
         // Everything goes into the new layout; loose ones get another chance.
@@ -359,10 +393,10 @@ internal sealed class SpatialGrid
         // further than all it kept); otherwise the full walk runs.
         float guess = Guess(center, k);
         if (!(guess < radius) || !Walk(center, guess, ref best, layerMask, triggers)) Walk(center, radius, ref best, layerMask, triggers);
-        var all = _all;
         for (int i = 0; i < best.Count; i++)
         {
-            results[i] = all[best.Indices[i]];
+            int slot = best.Indices[i];
+            results[i] = slot >= 0 ? _entries[slot].Collider : _loose[~slot];
             distances[i] = best.Distances[i];
         }
         return best.Count;
@@ -389,8 +423,9 @@ internal sealed class SpatialGrid
         for (int i = 0; i < _loose.Count; i++)
         {
             var c = _loose[i];
-            if (Near(in c._shape.Bounds, center, best.Limit))
-                Consider(c, center, ref best, layerMask, triggers);
+            if (!Near(in c._shape.Bounds, center, best.Limit)) continue;
+            if ((!triggers && c.isTrigger) || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            Consider(~i, c._shape.DistanceTo(center), ref best);
         }
         if (_cols == 0) return best.Full;
 
@@ -400,6 +435,7 @@ internal sealed class SpatialGrid
         float edge = MathF.Max(0f, MathF.Min(MathF.Min(ex, CellSize - ex), MathF.Min(ez, CellSize - ez)));
         int maxRing = Math.Max(_cols, _rows) + Math.Abs(cx - _originX) + Math.Abs(cz - _originZ);
         var entries = _entries;
+        var reaches = _reach;
         var head = _head;
         var counts = _count;
         var next = _next;
@@ -437,7 +473,13 @@ internal sealed class SpatialGrid
                             float bz = Gap(e.Box.Min.Z, e.Box.Max.Z, center.Z);
                             bool here = (Math.Min(Math.Max(cx, e.X0), e.X1) == x) & (Math.Min(Math.Max(cz, e.Z0), e.Z1) == z);
                             if (!(here & (bx * bx + by * by + bz * bz <= best.Limit * best.Limit))) continue;
-                            Consider(e.Collider, center, ref best, layerMask, triggers);
+                            ref readonly var reach = ref reaches[slot];
+                            if ((layerMask & reach.LayerBit) == 0 || (!triggers && e.Collider.isTrigger)) continue;
+                            // As the shape measures itself: a sphere's segment is its centre twice.
+                            float d = reach.Round
+                                ? MathF.Max(0f, Vector3.Distance(center, Narrowphase.ClosestOnSegment(center, reach.P0, reach.P1)) - reach.Radius)
+                                : e.Collider._shape.DistanceTo(center);
+                            Consider(slot, d, ref best);
                         }
                     }
                 }
@@ -464,7 +506,7 @@ internal sealed class SpatialGrid
     static float Gap(float min, float max, float v) => float.MaxNative(0f, float.MaxNative(min - v, v - max));
 
     /// <summary>
-    /// The nearest colliders so far by grid slot, sorted by distance. <see cref="Limit"/> is the walk's reach until the
+    /// The nearest colliders so far by entry slot, sorted by distance. <see cref="Limit"/> is the walk's reach until the
     /// buffers are full, then the distance of the furthest kept: nothing beyond it can still get in.
     /// </summary>
     ref struct Best
@@ -494,10 +536,9 @@ internal sealed class SpatialGrid
         }
     }
 
-    static void Consider(Collider c, Vector3 center, ref Best best, int layerMask, bool triggers)
+    /// <summary>Keeps the collider at <paramref name="slot"/> (an entry's slot, or the complement of a loose one's place) when it is among the nearest so far.</summary>
+    static void Consider(int slot, float d, ref Best best)
     {
-        if ((!triggers && c.isTrigger) || (layerMask & (1 << c.GameObject.Layer)) == 0) return;
-        float d = c._shape.DistanceTo(center);
         var distances = best.Distances;
         var indices = best.Indices;
         int k = distances.Length, n = best.Count;
@@ -513,7 +554,7 @@ internal sealed class SpatialGrid
             }
             at--;
         }
-        indices[at] = c._gridIndex;
+        indices[at] = slot;
         distances[at] = d;
         if (n < k) best.Count = ++n;
         if (n == k) best.Limit = distances[k - 1];

@@ -70,4 +70,32 @@ public class NearestQueryTests
         Assert.Contains(a, results);
         Assert.Contains(b, results);
     }
+    [Fact]
+    public void ALayerChangeOrAMoveReadBackWithinTheFrameIsSeenByTheNextQuery()
+    {
+        using var host = new HeadlessHost();
+        var a = Make.Sphere(Make.Object("a", new Vector3(1f, 0f, 0f), 6), 0.25f);
+        var b = Make.Sphere(Make.Object("b", new Vector3(3f, 0f, 0f), 7), 0.25f);
+        var capsule = Make.Object("c", new Vector3(0f, 0f, 2f), 6).AddComponent<CapsuleCollider>(c => { c.radius = 0.25f; c.height = 1f; });
+        host.Frame();
+        var results = new Collider[4];
+        var distances = new float[4];
+        Assert.Equal(2, Query.OverlapSphereNearestNonAlloc(Vector3.Zero, 10f, results, distances, 1 << 6));
+        Assert.Same(a, results[0]);
+
+        // No frame passes: the queries below see the changes at once.
+        a.GameObject.Layer = 7;
+        b.GameObject.Layer = 6;
+        Assert.Equal(2, Query.OverlapSphereNearestNonAlloc(Vector3.Zero, 10f, results, distances, 1 << 6));
+        Assert.Same(capsule, results[0]);
+        Assert.Same(b, results[1]);
+
+        // Moved and read back before any sync: the distance is the collider's as it now stands.
+        capsule.Transform.Position = new Vector3(0f, 0f, 6f);
+        _ = capsule.WorldBounds;
+        Assert.Equal(2, Query.OverlapSphereNearestNonAlloc(Vector3.Zero, 10f, results, distances, 1 << 6));
+        Assert.Same(b, results[0]);
+        Assert.Same(capsule, results[1]);
+        Assert.Equal(5.75f, distances[1], 3);
+    }
 }

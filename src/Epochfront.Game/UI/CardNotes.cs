@@ -66,4 +66,22 @@ public static class CardNotes
         }
         return sb.ToString();
     }
+
+    /// <summary>The note over the main age-up button: what climbing does and how far the XP is from it.</summary>
+    public static (string title, string body, string stats) DescribeAgeUp(int xp, int price)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return ("AGE UP", "Spend XP on the next age: new troops and a new base. Enemy troops your side kills earn XP.",
+            string.Format(c, "{0} of {1} XP", xp, price));
+    }
+
+    /// <summary>The note beside an age choice: its branch and what being in it gives the side's troops.</summary>
+    public static (string title, string body, string stats) Describe(AgeData option)
+    {
+        var c = CultureInfo.InvariantCulture;
+        bool military = option.ageType == AgeType.Military;
+        return (string.Format(c, "{0} · {1}", option.age.ToString().ToUpperInvariant(), military ? "Military" : "Economy"),
+            string.Format(c, "Troops get {0:0.#}% more health and damage, and cards cost {1:0.#}% less.", option.healthAndDamageBoost, option.costReduction),
+            military ? "Military ages make tougher troops" : "Economy ages make cheaper cards");
+    }
 }

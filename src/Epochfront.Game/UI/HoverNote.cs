@@ -4,7 +4,7 @@ using Epochfront.Engine;
 namespace Epochfront.UI;
 
 /// <summary>Where a note goes beside the thing it explains.</summary>
-public enum NoteSide { Above, Left }
+public enum NoteSide { Above, Left, Right }
 
 /// <summary>
 /// A small dark note with a title, a line of explanation and a line of numbers, shown beside the HUD element
@@ -78,9 +78,12 @@ public sealed class HoverNote : Component
         var size = Size * k;
         float gap = Gap * k;
         // The pivot is the note's bottom middle.
-        var at = side == NoteSide.Above
-            ? new Vector2(target.Center.X, target.Y - gap)
-            : new Vector2(target.X - gap - size.X * 0.5f, target.Center.Y + size.Y * 0.5f);
+        var at = side switch
+        {
+            NoteSide.Above => new Vector2(target.Center.X, target.Y - gap),
+            NoteSide.Left => new Vector2(target.X - gap - size.X * 0.5f, target.Center.Y + size.Y * 0.5f),
+            _ => new Vector2(target.XMax + gap + size.X * 0.5f, target.Center.Y + size.Y * 0.5f),
+        };
         at.X = Math.Clamp(at.X, size.X * 0.5f + 4f, Math.Max(size.X * 0.5f + 4f, Screen.width - size.X * 0.5f - 4f));
         at.Y = Math.Clamp(at.Y, size.Y + 4f, Math.Max(size.Y + 4f, Screen.height - 4f));
         rect.screenPosition = at;

@@ -66,8 +66,12 @@ public sealed class UpgradePanel : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>The note beside the button the pointer rests on.</summary>
+    public HoverNote? Note { get; private set; }
+
     protected override void Start()
     {
+        if (Transform.Parent != null) Note = HoverNote.Build(Transform.Parent, "Age Note");
         if (upgradeButton1 != null) _upgrade1Position = upgradeButton1.GetUIRect().anchoredPosition;
         if (upgradeButton2 != null) _upgrade2Position = upgradeButton2.GetUIRect().anchoredPosition;
         upgradeButton1?.GameObject.SetActive(false);
@@ -79,10 +83,15 @@ public sealed class UpgradePanel : Component
 
     protected override void Update()
     {
-        if (_hiddenForGood) return;
+        if (_hiddenForGood)
+        {
+            Note?.Hide();
+            return;
+        }
         var player = Player.Instance;
         var tree = AgeManager.Instance;
         if (player == null || tree == null) return;
+        UpdateNote(tree, player.GetCurrentAge());
 
         if (Input.GetKeyDown(Key.Q)) TakeWithoutPaying(0);
         if (Input.GetKeyDown(Key.E)) TakeWithoutPaying(1);
@@ -97,6 +106,45 @@ public sealed class UpgradePanel : Component
         if (upgradeAvailable != null && upgradeAvailable.ActiveSelf != affordable) upgradeAvailable.SetActive(affordable);
         // The shown colours follow the XP while the choices are out, not only when they were filled.
         if (affordable != _shownAffordable) Tint(affordable);
+    }
+
+    // The main button explains climbing; a choice its branch and what it gives.
+    void UpdateNote(AgeManager tree, Age age)
+    {
+        if (Note == null) return;
+        var options = NextOptions(tree, age);
+        Button? over = null;
+        AgeData? option = null;
+        if (options != null && upgradeButton1 != null && upgradeButton1.GameObject.ActiveInHierarchy && PointerTarget.IsOver(upgradeButton1.Transform))
+            (over, option) = (upgradeButton1, options[0]);
+        else if (options is { Count: >= 2 } && upgradeButton2 != null && upgradeButton2.GameObject.ActiveInHierarchy && PointerTarget.IsOver(upgradeButton2.Transform))
+            (over, option) = (upgradeButton2, options[1]);
+        else if (mainUpgradeButton != null && mainUpgradeButton.GameObject.ActiveInHierarchy && PointerTarget.IsOver(mainUpgradeButton.Transform))
+            over = mainUpgradeButton;
+        if (over == null)
+        {
+            Note.Hide();
+            return;
+        }
+        if (option != null)
+        {
+            if (!Note.Says(option, 0))
+            {
+                var (title, body, stats) = CardNotes.Describe(option);
+                Note.Write(option, 0, title, body, stats);
+            }
+        }
+        else if (options != null)
+        {
+            // The next step's options stand for its price; the XP is the version the line of numbers follows.
+            int xp = InGameCurrency.Instance?.Xp ?? 0;
+            if (!Note.Says(options, xp))
+            {
+                var (title, body, stats) = CardNotes.DescribeAgeUp(xp, Price(tree, age));
+                Note.Write(options, xp, title, body, stats);
+            }
+        }
+        Note.ShowBeside(over.GetUIRect().GetScreenRect(), NoteSide.Right);
     }
 
     /// <summary>The main button: folds the choices out or in, then refreshes them.</summary>

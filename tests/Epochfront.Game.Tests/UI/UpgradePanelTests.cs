@@ -149,4 +149,27 @@ public class UpgradePanelTests : IDisposable
         Assert.False(Panel.upgradeButton1.GameObject.ActiveInHierarchy);
         Assert.False(Panel.upgradeButton2.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void RestingOnTheControlExplainsClimbingAndEachChoice()
+    {
+        var note = Panel.Note!;
+        _host.PointerMove(Panel.mainUpgradeButton!.GetUIRect().GetScreenRect().Center);
+        _host.Frame();
+        Assert.Equal("AGE UP", note.title!.text);
+        Assert.Equal("0 of 120 XP", note.stats!.text);
+        Purse.AddXp(50);
+        _host.Frame();
+        Assert.Equal("50 of 120 XP", note.stats.text);
+
+        Unfold();
+        _host.PointerMove(Panel.upgradeButton1!.GetUIRect().GetScreenRect().Center);
+        _host.Frame();
+        Assert.Equal("EGYPT · Economy", note.title.text);
+        // Right of the column, clear of the button it explains.
+        Assert.True(note.GetUIRect().GetScreenRect().X >= Panel.upgradeButton1!.GetUIRect().GetScreenRect().XMax - 0.5f);
+        _host.PointerMove(new Vector2(640f, 300f));
+        _host.Frame();
+        Assert.Null(note.ShownFor);
+    }
 }

@@ -65,7 +65,8 @@ public sealed class InGameCurrency : Component
     {
         if (xpText == null || _shownXp == _xp) return;
         _shownXp = _xp;
-        xpText.text = string.Format(CultureInfo.InvariantCulture, "{0} XP", _xp);
+        // Formatted without boxing the number: the counter changes with every kill.
+        xpText.text = string.Create(CultureInfo.InvariantCulture, $"{_xp} XP");
     }
 
     /// <summary>Adds a listener told the new balance after every change; listeners are never removed.</summary>

@@ -45,8 +45,15 @@ public static class ProjectilePool
                 return w;
             }
         }
-        var made = GameObject.Instantiate(template, position, rotation).GetComponent<Weapon>();
-        if (made != null) made._template = template;
+        var obj = GameObject.Instantiate(template, position, rotation);
+        var made = obj.GetComponent<Weapon>();
+        if (made == null)
+        {
+            // Not a projectile: nothing would ever take it away again.
+            Component.Destroy(obj);
+            return null;
+        }
+        made._template = template;
         return made;
     }
 

@@ -113,10 +113,12 @@ public sealed class ZombiesSpawner : Component
     public IEnumerator SpawnZombiesList(ZombiesInfo zombiesInfo, Action? roundEnds)
     {
         if (zombiesInfo.timeToStart > 0f) yield return new WaitForSeconds(zombiesInfo.timeToStart);
+        // One pause for the whole group: its steps come every few seconds through the whole battle.
+        var pause = new WaitForSeconds(zombiesInfo.spawnTime);
         for (int i = 0; i < zombiesInfo.zombiesCount; i++)
         {
             SpawnZombieInBothSides(zombiesInfo.zombieType);
-            yield return new WaitForSeconds(zombiesInfo.spawnTime);
+            yield return pause;
         }
         roundEnds?.Invoke();
     }

@@ -194,11 +194,11 @@ public class Trebuchet : Building
         _aim = aim;
         fireFeedback?.Play(from);
         if (stone == null) return;
-        var copy = GameObject.Instantiate(stone, from, Quaternion.Identity);
-        var shot = copy.GetComponent<Bomb>();
-        if (shot == null)
+        // Shots come from the projectiles' pool, as bombers' bombs do: a new one every throw would be garbage.
+        var taken = ProjectilePool.Take(stone, from, Quaternion.Identity);
+        if (taken is not Bomb shot)
         {
-            Destroy(copy);
+            if (taken != null) Destroy(taken.GameObject);
             return;
         }
         shot.explosionRadius = splashRadius;

@@ -49,4 +49,21 @@ public class TrebuchetTests : IDisposable
         Assert.Equal(1000 - 40, enemyBase.CurrentHealth!.health);
         Assert.Equal(1000f, far.GetHealth());
     }
+
+    [Fact]
+    public void AShotThatCameDownIsThrownAgainRatherThanMadeAnew()
+    {
+        var target = _f.Dummy(PlayerTeam.Player2, new Vector3(0f, 0f, 3f), health: 100000f);
+        var engine = Put(new Vector3(0f, 0f, -5f));
+        var shots = new HashSet<Bomb>();
+        for (int i = 0; i < 10 * 120; i++)
+        {
+            _f.Host.Frame();
+            foreach (var b in _f.Host.Runtime.FindAll<Bomb>()) shots.Add(b);
+        }
+        Assert.Equal(3, engine.Throws);
+        Assert.Equal(100000f - 3 * 40f, target.GetHealth());
+        Assert.Single(shots);
+        Assert.Equal(1, ProjectilePool.Waiting(BuildingTemplates.Shot(Age.Kingdom)));
+    }
 }

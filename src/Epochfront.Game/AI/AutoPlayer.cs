@@ -20,10 +20,13 @@ public sealed class AutoPlayer : SideController
 
     static readonly List<TroopCard> NoCards = new();
 
-    // Enemies near the base are found by a query: nothing keeps a list of side 2's units for side 1.
-    readonly Collider[] _nearBase = new Collider[64];
+    // Side 2's units and buildings once set down, as the opponent keeps side 1's: watching the base reads them
+    // rather than asking physics for every unit near it, most of which are the side's own.
+    readonly List<Troop> _enemyTroop = new();
 
     public override PlayerTeam Team => PlayerTeam.Player1;
+    /// <summary>Side-2 troops and buildings set down and not fallen.</summary>
+    public IReadOnlyList<Troop> EnemyTroops => _enemyTroop;
     public override IReadOnlyList<TroopCard> Deck => Player.Instance?.Hand ?? NoCards;
     public override Age CurrentAge => Player.Instance?.GetCurrentAge() ?? Age.Stone;
     public override int CoinBalance => InGameCurrency.Instance?.Coins ?? 0;
@@ -44,18 +47,26 @@ public sealed class AutoPlayer : SideController
 
     protected override void PayCoins(int amount) => InGameCurrency.Instance?.SpendCoins(amount);
 
+    public void SetNewEnemyTroop(Troop troop) => _enemyTroop.Add(troop);
+
+    public void RemoveEnemyTroop(Troop troop) => _enemyTroop.Remove(troop);
+
     public override bool IsBaseUnderAttack()
     {
         var home = Arena.Instance?.GetBase(PlayerTeam.Player1);
         if (home == null) return false;
         var position = home.Transform.Position;
-        int n = Physics.OverlapSphereNonAlloc(position, DefenceDistance, _nearBase, GameLayers.Mask(GameLayers.Units));
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < _enemyTroop.Count; i++)
         {
-            var troop = _nearBase[i].GetComponent<Troop>();
-            if (troop == null || troop.IsDead || troop.GetTroopState() == TroopState.Idle) continue;
-            if (troop.GetTroopTeam() != PlayerTeam.Player2) continue;
-            if (Vector3.Distance(troop.Transform.Position, position) < DefenceDistance) return true;
+            var enemy = _enemyTroop[i];
+            // A building the opponent rebuilt for a new age went without falling; its entry goes with it.
+            if (enemy.IsDestroyed)
+            {
+                _enemyTroop.RemoveAt(i--);
+                continue;
+            }
+            if (enemy.IsDead) continue;
+            if (Vector3.Distance(enemy.Transform.Position, position) < DefenceDistance) return true;
         }
         return false;
     }

@@ -160,6 +160,7 @@ public class Troop : Component, IDamageable
 
         _team = team;
         if (team == PlayerTeam.Player1) Bot.Instance?.SetNewEnemyTroop(this);
+        else if (team == PlayerTeam.Player2) AutoPlayer.Instance?.SetNewEnemyTroop(this);
 
         ApplySideLook(team);
         Tag = GameTags.Of(team);
@@ -212,6 +213,7 @@ public class Troop : Component, IDamageable
         deathFeedbacks?.Play(Transform);
 
         if (_team == PlayerTeam.Player1) Bot.Instance?.RemoveEnemyTroop(this);
+        else if (_team == PlayerTeam.Player2) AutoPlayer.Instance?.RemoveEnemyTroop(this);
         if (IsBuilding())
         {
             if (_team == PlayerTeam.Player2) Bot.Instance?.RemoveBuilding(this);

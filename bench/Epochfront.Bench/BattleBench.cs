@@ -15,10 +15,11 @@ namespace Epochfront.Bench;
 /// ranks on their halves of the battle scene, marching, fighting and dying under the headless host. After twelve and
 /// a half seconds of fighting (by then the arrow and bomb pools and every buffer have grown to what the battle needs)
 /// five seconds are timed, at 50, 100, 200 and 400 a side, with the growth of the frame time over the army size.
+/// The armies alone: <see cref="FullBattleBench"/> adds the buildings, both controllers and the zombies.
 /// </summary>
 public sealed class BattleBench : IBenchmark
 {
-    static readonly int[] Sizes = { 50, 100, 200, 400 };
+    internal static readonly int[] Sizes = { 50, 100, 200, 400 };
     const int Warmup = 1500, Frames = 600;
     public string Name => "Battle";
 
@@ -65,7 +66,7 @@ public sealed class BattleBench : IBenchmark
     }
 
     /// <summary>A side's army in ranks across its half, front rank near the middle, kinds mixed along each rank.</summary>
-    static void Ranks(List<Troop> all, int count, PlayerTeam team)
+    internal static void Ranks(List<Troop> all, int count, PlayerTeam team)
     {
         const float halfWidth = 6.4f, nearZ = 0.8f, farZ = 7.4f;
         if (count <= 0) return;
@@ -83,20 +84,20 @@ public sealed class BattleBench : IBenchmark
         }
     }
 
-    static int Alive(List<Troop> all)
+    internal static int Alive(List<Troop> all)
     {
         int n = 0;
         for (int i = 0; i < all.Count; i++) if (!all[i].IsDead) n++;
         return n;
     }
 
-    static readonly Dictionary<TroopType, TroopCard> Cards = new();
+    internal static readonly Dictionary<TroopType, TroopCard> Cards = new();
 
     /// <summary>
-    /// The kind's card with 25 times the health, so the armies stay near their size through the timed window
-    /// while the front ranks still fall: the figures are those of a battle of that size.
+    /// The kind's card with 25 times the health (and a building's life time), so the armies stay near their size
+    /// through the timed window while the front ranks still fall: the figures are those of a battle of that size.
     /// </summary>
-    static TroopCard Sturdy(TroopCard card) => new()
+    internal static TroopCard Sturdy(TroopCard card) => new()
     {
         troopType = card.troopType,
         troops = card.troops,
@@ -109,6 +110,14 @@ public sealed class BattleBench : IBenchmark
         detectRange = card.detectRange,
         attackSpeed = card.attackSpeed,
         splashRadius = card.splashRadius,
+        // A building's decay is its health over its life time: both grow alike, so it loses what it did a second.
+        lifeTime = card.lifeTime * HealthFactor,
+        spawnRate = card.spawnRate,
+        spawnCount = card.spawnCount,
+        troopsHealth = card.troopsHealth,
+        troopsDamage = card.troopsDamage,
+        goldGenerated = card.goldGenerated,
+        goldGeneratedTimer = card.goldGeneratedTimer,
     };
 
     const int HealthFactor = 25;

@@ -14,6 +14,7 @@ public static class Program
         new UIBench(),
         new EffectsBench(),
         new BattleBench(),
+        new FullBattleBench(),
         new NavigationBench(),
         new DrawingBench(),
         new PhysicsBench(),

@@ -54,6 +54,8 @@ public abstract class SideController : Component
     readonly Collider[] _overlaps = new Collider[16];
     // The side's units around a zombie, asked into a buffer of their own.
     readonly Collider[] _nearZombie = new Collider[32];
+    // The collider of each unit template a defender was made from.
+    readonly Dictionary<ObjectTemplate, Footprint> _footprints = new();
 
     /// <summary>Cards a defender against zombies is taken from, the first the deck holds.</summary>
     static readonly TroopType[] DefenderKinds = { TroopType.Melee, TroopType.Range, TroopType.Bomber, TroopType.Rider };
@@ -155,14 +157,25 @@ public abstract class SideController : Component
         var zombie = FindUncoveredZombie(wall);
         if (zombie == null) return null;
         var card = GetDefenderCard();
-        var troop = Make(card);
-        if (troop == null) return null;
+        var template = card != null && CoinBalance >= card.GetTroopCostCost(Team) ? card.GetTroop(CurrentAge) : null;
+        if (template == null) return null;
         var position = zombie.Transform.Position;
-        if (!TryDefenderSpot(troop, wall, position, wall.GetTargetPoint(position), out var spot))
+        // Once a unit of the template has been made its collider is known, and the spot is found before the unit is
+        // made: a crowded wall then costs no unit made and thrown away on every look.
+        Troop? troop = null;
+        if (!_footprints.TryGetValue(template, out var shape))
         {
-            GameObject.DestroyImmediate(troop.GameObject);
+            troop = Make(card);
+            if (troop == null) return null;
+            _footprints[template] = shape = Footprint.Of(troop.GetCollider());
+        }
+        if (!TryDefenderSpot(shape, troop, wall, position, wall.GetTargetPoint(position), out var spot))
+        {
+            if (troop != null) GameObject.DestroyImmediate(troop.GameObject);
             return null;
         }
+        troop ??= Make(card);
+        if (troop == null) return null;
         _nextZombieCheck = Time.time + _zombieDefenceCooldown;
         return Put(troop, card!, spot);
     }
@@ -236,7 +249,7 @@ public abstract class SideController : Component
     /// A free spot on the side's half and on the field side of its wall, first close to the point halfway between the
     /// zombie and its wall point, then ever farther out.
     /// </summary>
-    bool TryDefenderSpot(Troop troop, Wall wall, Vector3 zombie, Vector3 wallPoint, out Vector3 spot)
+    bool TryDefenderSpot(in Footprint shape, Troop? self, Wall wall, Vector3 zombie, Vector3 wallPoint, out Vector3 spot)
     {
         var bounds = PlacementBounds();
         var front = (zombie + wallPoint) * 0.5f;
@@ -249,7 +262,7 @@ public abstract class SideController : Component
             var candidate = new Vector3(front.X + MathF.Cos(angle) * reach, 0f, front.Z + MathF.Sin(angle) * reach);
             if (Vector3.Dot(candidate - wallPosition, field) <= 0f) continue;
             if (!bounds.Contains(candidate) || !IsOnOwnHalf(candidate)) continue;
-            if (!IsPointAvailable(candidate, troop)) continue;
+            if (!IsPointAvailable(candidate, shape, self)) continue;
             spot = candidate;
             return true;
         }
@@ -293,12 +306,13 @@ public abstract class SideController : Component
         var bounds = PlacementBounds();
         var c = bounds.Center;
         var e = bounds.Extents;
+        var shape = Footprint.Of(troop.GetCollider());
         for (int i = 0; i < PlacementTries; i++)
         {
             float x = Rng.Range(c.X - e.X, c.X + e.X);
             float z = Rng.Range(c.Z - e.Z, c.Z + e.Z);
             var candidate = new Vector3(x, 0f, z);
-            if (IsOnOwnHalf(candidate) && IsPointAvailable(candidate, troop)) return candidate;
+            if (IsOnOwnHalf(candidate) && IsPointAvailable(candidate, shape, troop)) return candidate;
         }
         return c;
     }
@@ -307,30 +321,47 @@ public abstract class SideController : Component
     /// Whether the unit's collider, axis-aligned and unscaled at <paramref name="point"/>, overlaps nothing on
     /// <see cref="collisionLayers"/>. The unit itself, still standing where it was made, does not count.
     /// </summary>
-    public bool IsPointAvailable(Vector3 point, Troop troop)
+    public bool IsPointAvailable(Vector3 point, Troop troop) => IsPointAvailable(point, Footprint.Of(troop.GetCollider()), troop);
+
+    /// <summary>The same test for a collider's shape; with no unit made yet (<paramref name="self"/> null) everything counts.</summary>
+    bool IsPointAvailable(Vector3 point, in Footprint shape, Troop? self)
     {
         int n;
-        switch (troop.GetCollider())
+        switch (shape.Kind)
         {
-            case BoxCollider box:
-                n = Physics.OverlapBoxNonAlloc(point + box.center, box.size * 0.5f, _overlaps, Quaternion.Identity, collisionLayers);
+            case FootprintKind.Box:
+                n = Physics.OverlapBoxNonAlloc(point + shape.Center, shape.Size * 0.5f, _overlaps, Quaternion.Identity, collisionLayers);
                 break;
-            case SphereCollider sphere:
-                n = Physics.OverlapSphereNonAlloc(point + sphere.center, sphere.radius, _overlaps, collisionLayers);
+            case FootprintKind.Sphere:
+                n = Physics.OverlapSphereNonAlloc(point + shape.Center, shape.Radius, _overlaps, collisionLayers);
                 break;
-            case CapsuleCollider capsule:
-                var axis = Vector3.UnitY * (capsule.height * 0.5f - capsule.radius);
-                var centre = point + capsule.center;
-                n = Physics.OverlapCapsuleNonAlloc(centre + axis, centre - axis, capsule.radius, _overlaps, collisionLayers);
+            case FootprintKind.Capsule:
+                var axis = Vector3.UnitY * (shape.Height * 0.5f - shape.Radius);
+                var centre = point + shape.Center;
+                n = Physics.OverlapCapsuleNonAlloc(centre + axis, centre - axis, shape.Radius, _overlaps, collisionLayers);
                 break;
             default:
                 return false;
         }
         for (int i = 0; i < n; i++)
         {
-            if (!IsPartOf(_overlaps[i], troop)) return false;
+            if (self == null || !IsPartOf(_overlaps[i], self)) return false;
         }
         return true;
+    }
+
+    enum FootprintKind { None, Box, Sphere, Capsule }
+
+    /// <summary>What the placement test reads of a unit's collider: its kind, centre and extent, unscaled.</summary>
+    readonly record struct Footprint(FootprintKind Kind, Vector3 Center, Vector3 Size, float Radius, float Height)
+    {
+        public static Footprint Of(Collider? collider) => collider switch
+        {
+            BoxCollider box => new(FootprintKind.Box, box.center, box.size, 0f, 0f),
+            SphereCollider sphere => new(FootprintKind.Sphere, sphere.center, Vector3.Zero, sphere.radius, 0f),
+            CapsuleCollider capsule => new(FootprintKind.Capsule, capsule.center, Vector3.Zero, capsule.radius, capsule.height),
+            _ => default,
+        };
     }
 
     static bool IsPartOf(Collider collider, Troop troop)

@@ -106,4 +106,26 @@ public class ZombieDefenceTests : IDisposable
         _host.RunSeconds(1f);
         Assert.Equal(defenders, Defenders().Count);
     }
+
+    [Fact]
+    public void NoDefenderIsPutDownOrPaidForWhileEverySpotIsTakenAndOneIsOnceASpotFrees()
+    {
+        Match(coins: 200);
+        var zombie = ZombieFor(AtTheWall, health: 200);
+        var wallPoint = Arena.Instance!.GetWall(PlayerTeam.Player2)!.GetTargetPoint(zombie.Transform.Position);
+        var blocker = new GameObject("Crowd") { IsStatic = true };
+        blocker.Transform.Position = (zombie.Transform.Position + wallPoint) * 0.5f;
+        blocker.AddComponent<BoxCollider>(c => c.size = new Vector3(8f, 2f, 8f));
+        GameManager.State = GameState.Play;
+
+        // Two looks at the wall: the first with a unit made to learn its size, the next without.
+        _host.RunSeconds(SideController.ZombieCheckInterval * 2.5f);
+        Assert.Empty(Defenders());
+        Assert.Equal(200, _bot.Coins);
+
+        GameObject.Destroy(blocker);
+        _host.RunSeconds(SideController.ZombieCheckInterval * 1.5f);
+        Assert.Single(Defenders());
+        Assert.True(_bot.Coins < 200);
+    }
 }

@@ -10,6 +10,8 @@ public abstract class Component
     internal bool _destroyed;
     internal bool _enabledCalled;
     internal ComponentCallbacks _callbacks;
+    // Where the component sits in the runtime's update lists, so switching it off clears its place without a search.
+    internal int _updateSlot = -1, _fixedSlot = -1, _lateSlot = -1;
     bool _enabled = true;
 
     public GameObject GameObject { get; private set; } = null!;

@@ -58,8 +58,10 @@ public sealed class Runtime
     readonly List<(GameObject obj, double due)> _delayedDestroy = new(64);
     int _buildDepth;
     int _pendingScene = -1;
-    bool _listsDirty;
-    bool _objectsDirty;
+    // Removed objects and emptied update slots wait in their lists (every walk skips them) until enough gather for a
+    // compaction to pay: a big battle loses some every frame, and each compaction walks tens of thousands.
+    int _removedObjects;
+    int _emptySlots;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -83,8 +85,16 @@ public sealed class Runtime
     /// <summary>Makes this runtime the one the facades use (tests that juggle several).</summary>
     public void MakeCurrent() => _current = this;
 
-    public int ObjectCount => _objects.Count;
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public int ObjectCount => _objects.Count - _removedObjects;
+
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            CompactObjects();
+            return _objects;
+        }
+    }
 
     // ---------------------------------------------------------------- the frame
 
@@ -176,29 +186,37 @@ public sealed class Runtime
             for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
             _componentDestroyQueue.Clear();
         }
-        if (_pendingScene >= 0)
+        bool loaded = _pendingScene >= 0;
+        if (loaded)
         {
             int scene = _pendingScene;
             _pendingScene = -1;
             DoLoadScene(scene);
         }
-        Compact();
+        Compact(now: loaded);
     }
 
-    void Compact()
+    void Compact(bool now = false)
     {
-        if (_objectsDirty)
+        if (now || _removedObjects >= 256 || _removedObjects * 8 >= _objects.Count) CompactObjects();
+        if (_emptySlots > 0 && (now || _emptySlots >= 64 || _emptySlots * 8 >= _update.Count))
         {
-            _objects.RemoveAll(static o => o._destroyed);
-            _objectsDirty = false;
-        }
-        if (_listsDirty)
-        {
+            // Stable, so the survivors keep their order; then each learns its new place.
             _update.RemoveAll(static c => c == null);
             _fixedUpdate.RemoveAll(static c => c == null);
             _lateUpdate.RemoveAll(static c => c == null);
-            _listsDirty = false;
+            for (int i = 0; i < _update.Count; i++) _update[i]!._updateSlot = i;
+            for (int i = 0; i < _fixedUpdate.Count; i++) _fixedUpdate[i]!._fixedSlot = i;
+            for (int i = 0; i < _lateUpdate.Count; i++) _lateUpdate[i]!._lateSlot = i;
+            _emptySlots = 0;
         }
+    }
+
+    void CompactObjects()
+    {
+        if (_removedObjects == 0) return;
+        _objects.RemoveAll(static o => o._destroyed);
+        _removedObjects = 0;
     }
 
     // ---------------------------------------------------------------- scenes
@@ -214,7 +232,7 @@ public sealed class Runtime
     {
         if (!Scenes.ContainsKey(index)) throw new ArgumentOutOfRangeException(nameof(index), $"no scene with build index {index}");
         DoLoadScene(index);
-        Compact();
+        Compact(now: true);
     }
 
     void DoLoadScene(int index)
@@ -297,9 +315,9 @@ public sealed class Runtime
         if (c._enabledCalled || c._destroyed) return;
         c._enabledCalled = true;
         var f = c._callbacks;
-        if ((f & ComponentCallbacks.Update) != 0) _update.Add(c);
-        if ((f & ComponentCallbacks.FixedUpdate) != 0) _fixedUpdate.Add(c);
-        if ((f & ComponentCallbacks.LateUpdate) != 0) _lateUpdate.Add(c);
+        if ((f & ComponentCallbacks.Update) != 0) { c._updateSlot = _update.Count; _update.Add(c); }
+        if ((f & ComponentCallbacks.FixedUpdate) != 0) { c._fixedSlot = _fixedUpdate.Count; _fixedUpdate.Add(c); }
+        if ((f & ComponentCallbacks.LateUpdate) != 0) { c._lateSlot = _lateUpdate.Count; _lateUpdate.Add(c); }
         if (!c._started) _pendingStart.Add(c);
         c.OnEnable();
     }
@@ -315,17 +333,19 @@ public sealed class Runtime
     void RemoveFromLists(Component c)
     {
         var f = c._callbacks;
-        if ((f & ComponentCallbacks.Update) != 0) Null(_update, c);
-        if ((f & ComponentCallbacks.FixedUpdate) != 0) Null(_fixedUpdate, c);
-        if ((f & ComponentCallbacks.LateUpdate) != 0) Null(_lateUpdate, c);
+        if ((f & ComponentCallbacks.Update) != 0) Null(_update, ref c._updateSlot, c);
+        if ((f & ComponentCallbacks.FixedUpdate) != 0) Null(_fixedUpdate, ref c._fixedSlot, c);
+        if ((f & ComponentCallbacks.LateUpdate) != 0) Null(_lateUpdate, ref c._lateSlot, c);
     }
 
-    void Null(List<Component?> list, Component c)
+    void Null(List<Component?> list, ref int slot, Component c)
     {
-        int i = list.LastIndexOf(c);
+        int i = slot;
+        slot = -1;
+        if ((uint)i >= (uint)list.Count || list[i] != c) i = list.LastIndexOf(c);
         if (i < 0) return;
         list[i] = null;
-        _listsDirty = true;
+        _emptySlots++;
     }
 
     internal void OnHierarchyActiveChanged(GameObject obj, bool nowActive)
@@ -377,7 +397,7 @@ public sealed class Runtime
         obj._destroyed = true;
         obj.Transform._removed = true;
         obj.Transform.Parent?.DetachChild(obj.Transform);
-        _objectsDirty = true;
+        _removedObjects++;
     }
 
     void DestroyComponentNow(Component c)

@@ -25,10 +25,9 @@ public sealed class Animator : Component
     int _stateVersion;
     bool _entryPending;
 
-    Transform?[] _parts = Array.Empty<Transform?>();
-    Vector3[] _restPosition = Array.Empty<Vector3>();
-    Quaternion[] _restRotation = Array.Empty<Quaternion>();
-    Vector3[] _restScale = Array.Empty<Vector3>();
+    // Every bound part with its rest pose and what it was last given, side by side: one block walked straight
+    // through each frame rather than seven arrays.
+    BoundPart[] _parts = Array.Empty<BoundPart>();
     int _boundParts = -1;
     Pose? _pose;
     Pose? _fromPose;
@@ -44,13 +43,9 @@ public sealed class Animator : Component
     bool _posedReadParameters;
     // Bumped whenever a parameter takes a new value.
     int _parameterVersion;
-    // What each part was last given, so a part the pose holds still (a head during the walk) is not even visited.
+    // A part the pose holds still (a head during the walk) is not even visited: its last values are kept beside it.
     // Its transform tells this animator when anyone else writes it; a part another animator poses too is written
     // every time by both.
-    Vector3[] _lastPosition = Array.Empty<Vector3>();
-    Quaternion[] _lastRotation = Array.Empty<Quaternion>();
-    Vector3[] _lastScale = Array.Empty<Vector3>();
-    bool[] _lastValid = Array.Empty<bool>();
     internal bool _partsWritten;
     bool _sharesParts;
 
@@ -441,35 +436,23 @@ public sealed class Animator : Component
         int n = c.PartCount;
         if (_boundParts == n) return;
         int from = Math.Max(0, _boundParts);
-        if (_parts.Length < n)
-        {
-            Array.Resize(ref _parts, n);
-            Array.Resize(ref _restPosition, n);
-            Array.Resize(ref _restRotation, n);
-            Array.Resize(ref _restScale, n);
-        }
-        if (_lastValid.Length < n)
-        {
-            Array.Resize(ref _lastPosition, n);
-            Array.Resize(ref _lastRotation, n);
-            Array.Resize(ref _lastScale, n);
-            Array.Resize(ref _lastValid, n);
-        }
+        if (_parts.Length < n) Array.Resize(ref _parts, n);
         _posedValid = false;
         for (int i = from; i < n; i++)
         {
             var t = Transform.Find(c.PartName(i));
-            _parts[i] = t;
+            ref var part = ref _parts[i];
+            part = default;
+            part.Transform = t;
             if (t == null)
             {
                 if (c.FirstWarning(4, c.PartName(i)))
                     Log.Warning($"animator controller '{c.Name}' poses a part '{c.PartName(i)}' that '{GameObject.Name}' does not have");
                 continue;
             }
-            _restPosition[i] = t.LocalPosition;
-            _restRotation[i] = t.LocalRotation;
-            _restScale[i] = t.LocalScale;
-            _lastValid[i] = false;
+            part.RestPosition = t.LocalPosition;
+            part.RestRotation = t.LocalRotation;
+            part.RestScale = t.LocalScale;
             if (t._poser == null) t._poser = this;
             else if (t._poser != this)
             {
@@ -546,28 +529,28 @@ public sealed class Animator : Component
 
     void Apply(int n)
     {
-        var pose = _pose!;
-        var offsets = pose.Offsets;
-        var turns = pose.Turns;
-        var scales = pose.Scales;
+        var poses = _pose!.Parts;
         // After anyone else's write every part is visited: its values may no longer be what was given last.
         bool all = _partsWritten || _sharesParts;
         _partsWritten = false;
+        var parts = _parts;
         for (int i = 0; i < n; i++)
         {
-            var t = _parts[i];
+            ref var part = ref parts[i];
+            var t = part.Transform;
             if (t == null) continue;
-            var position = _restPosition[i] + offsets[i];
+            ref readonly var posed = ref poses[i];
+            var position = part.RestPosition + posed.Offset;
             // An unturned part keeps its rest rotation, which is normalised already.
-            var rotation = turns[i].IsIdentity ? _restRotation[i] : Quaternion.Normalize(_restRotation[i] * turns[i]);
-            var scale = _restScale[i] * scales[i];
-            if (!all && _lastValid[i] && position == _lastPosition[i] && rotation.Equals(_lastRotation[i]) && scale == _lastScale[i]) continue;
+            var rotation = posed.Turn.IsIdentity ? part.RestRotation : Quaternion.Normalize(part.RestRotation * posed.Turn);
+            var scale = part.RestScale * posed.Scale;
+            if (!all && part.LastValid && position == part.LastPosition && rotation.Equals(part.LastRotation) && scale == part.LastScale) continue;
             if (t._removed) continue;
             t.SetLocalPose(position, rotation, scale);
-            _lastPosition[i] = position;
-            _lastRotation[i] = rotation;
-            _lastScale[i] = scale;
-            _lastValid[i] = true;
+            part.LastPosition = position;
+            part.LastRotation = rotation;
+            part.LastScale = scale;
+            part.LastValid = true;
         }
     }
 
@@ -576,11 +559,25 @@ public sealed class Animator : Component
         _posedValid = false;
         for (int i = 0; i < _boundParts && i < _parts.Length; i++)
         {
-            var t = _parts[i];
+            ref var part = ref _parts[i];
+            var t = part.Transform;
             if (t == null || t.GameObject.IsDestroyed) continue;
-            t.LocalPosition = _restPosition[i];
-            t.LocalRotation = _restRotation[i];
-            t.LocalScale = _restScale[i];
+            t.LocalPosition = part.RestPosition;
+            t.LocalRotation = part.RestRotation;
+            t.LocalScale = part.RestScale;
         }
     }
+}
+
+/// <summary>A part an animator poses: its transform, where it rests, and what it was last given.</summary>
+internal struct BoundPart
+{
+    public Transform? Transform;
+    public Vector3 RestPosition;
+    public Quaternion RestRotation;
+    public Vector3 RestScale;
+    public Vector3 LastPosition;
+    public Quaternion LastRotation;
+    public Vector3 LastScale;
+    public bool LastValid;
 }

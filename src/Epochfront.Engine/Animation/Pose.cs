@@ -10,9 +10,8 @@ namespace Epochfront.Engine;
 public sealed class Pose
 {
     readonly Animator _animator;
-    internal Vector3[] Offsets = Array.Empty<Vector3>();
-    internal Quaternion[] Turns = Array.Empty<Quaternion>();
-    internal Vector3[] Scales = Array.Empty<Vector3>();
+    /// <summary>Per part slot: its offset, turn and scale factor this evaluation.</summary>
+    internal PartPose[] Parts = Array.Empty<PartPose>();
 
     internal Pose(Animator animator) => _animator = animator;
 
@@ -35,21 +34,17 @@ public sealed class Pose
 
     internal void Resize(int parts)
     {
-        int old = Offsets.Length;
+        int old = Parts.Length;
         if (old >= parts) return;
-        Array.Resize(ref Offsets, parts);
-        Array.Resize(ref Turns, parts);
-        Array.Resize(ref Scales, parts);
-        for (int i = old; i < parts; i++) { Turns[i] = Quaternion.Identity; Scales[i] = Vector3.One; }
+        Array.Resize(ref Parts, parts);
+        Parts.AsSpan(old).Fill(PartPose.Rest);
     }
 
     internal void Reset(int parts)
     {
         ReadParameters = false;
         ReadSeconds = false;
-        Offsets.AsSpan(0, parts).Clear();
-        Turns.AsSpan(0, parts).Fill(Quaternion.Identity);
-        Scales.AsSpan(0, parts).Fill(Vector3.One);
+        Parts.AsSpan(0, parts).Fill(PartPose.Rest);
     }
 
     int Index(string part) => _animator.PartSlot(part);
@@ -57,8 +52,8 @@ public sealed class Pose
     /// <summary>Turns a part about its own axes by Euler degrees, on top of earlier turns this evaluation.</summary>
     public void Rotate(int part, Vector3 eulerDegrees)
     {
-        if ((uint)part >= (uint)Turns.Length) return;
-        ref var turn = ref Turns[part];
+        if ((uint)part >= (uint)Parts.Length) return;
+        ref var turn = ref Parts[part].Turn;
         // The first turn of a part this evaluation lands on the identity: the product is the turn itself.
         var q = MathX.Euler(eulerDegrees);
         turn = turn.IsIdentity ? q : q * turn;
@@ -70,8 +65,8 @@ public sealed class Pose
     /// <summary>Moves a part from its rest position, in its parent's space.</summary>
     public void Move(int part, Vector3 offset)
     {
-        if ((uint)part >= (uint)Offsets.Length) return;
-        Offsets[part] += offset;
+        if ((uint)part >= (uint)Parts.Length) return;
+        Parts[part].Offset += offset;
     }
 
     public void Move(string part, Vector3 offset) => Move(Index(part), offset);
@@ -80,8 +75,8 @@ public sealed class Pose
     /// <summary>Multiplies a part's rest scale.</summary>
     public void Scale(int part, Vector3 factor)
     {
-        if ((uint)part >= (uint)Scales.Length) return;
-        Scales[part] *= factor;
+        if ((uint)part >= (uint)Parts.Length) return;
+        Parts[part].Scale *= factor;
     }
 
     public void Scale(string part, Vector3 factor) => Scale(Index(part), factor);
@@ -92,11 +87,23 @@ public sealed class Pose
         // weight 0 is all `from`, 1 is all this pose.
         for (int i = 0; i < parts; i++)
         {
-            Offsets[i] = Vector3.Lerp(from.Offsets[i], Offsets[i], weight);
-            Turns[i] = Quaternion.Slerp(from.Turns[i], Turns[i], weight);
-            Scales[i] = Vector3.Lerp(from.Scales[i], Scales[i], weight);
+            ref var p = ref Parts[i];
+            ref readonly var f = ref from.Parts[i];
+            p.Offset = Vector3.Lerp(f.Offset, p.Offset, weight);
+            p.Turn = Quaternion.Slerp(f.Turn, p.Turn, weight);
+            p.Scale = Vector3.Lerp(f.Scale, p.Scale, weight);
         }
     }
+}
+
+/// <summary>One part's share of a pose: a move from rest, a turn on top of the rest turn, a scale factor.</summary>
+internal struct PartPose
+{
+    public Vector3 Offset;
+    public Quaternion Turn;
+    public Vector3 Scale;
+
+    public static readonly PartPose Rest = new() { Turn = Quaternion.Identity, Scale = Vector3.One };
 }
 
 /// <summary>Small curves for procedural poses.</summary>

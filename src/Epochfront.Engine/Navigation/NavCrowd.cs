@@ -37,6 +37,14 @@ internal static class NavCrowd
     static readonly int[] _bucketStart = new int[Buckets + 1];
     static readonly int[] _bucketFill = new int[Buckets];
 
+    // Over a field of ordinary size the snapshot is a plain grid of cells, row after row, so a row's cells are one
+    // run of slots: an agent walks five runs instead of twenty-five buckets. Agents spread too far for such a grid
+    // fall back to the buckets.
+    const long MaxGridCells = 1 << 16;
+    static bool _grid;
+    static int _gridX0, _gridZ0, _gridWidth, _gridHeight;
+    static int[] _cellStart = new int[1];
+
     static List<NavMeshAgent> Agents
     {
         get
@@ -113,13 +121,60 @@ internal static class NavCrowd
         // that reach per cell lets each agent leave out the cells beyond its own reach.
         _maxRadius = maxRadius;
         _cell = MathF.Max(0.25f, (maxRadius * 2f + Gap) * LookAhead * 0.5f);
-        Array.Clear(_bucketFill);
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < n; i++)
         {
-            _cellX[i] = (int)MathF.Floor(_position[i].X / _cell);
-            _cellZ[i] = (int)MathF.Floor(_position[i].Z / _cell);
-            _bucketFill[Bucket(_cellX[i], _cellZ[i])]++;
+            int x = _cellX[i] = (int)MathF.Floor(_position[i].X / _cell);
+            int z = _cellZ[i] = (int)MathF.Floor(_position[i].Z / _cell);
+            if (x < minX) minX = x;
+            if (x > maxX) maxX = x;
+            if (z < minZ) minZ = z;
+            if (z > maxZ) maxZ = z;
         }
+        _grid = n > 0 && ((long)maxX - minX + 1) * ((long)maxZ - minZ + 1) <= MaxGridCells;
+        if (_grid) PrepareGrid(n, minX, minZ, maxX - minX + 1, maxZ - minZ + 1);
+        else PrepareBuckets(n);
+    }
+
+    static void PrepareGrid(int n, int x0, int z0, int width, int height)
+    {
+        _gridX0 = x0;
+        _gridZ0 = z0;
+        _gridWidth = width;
+        _gridHeight = height;
+        int cells = width * height;
+        if (_cellStart.Length < cells + 1) _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
+        var start = _cellStart;
+        Array.Clear(start, 0, cells + 1);
+        for (int i = 0; i < n; i++) start[(_cellZ[i] - z0) * width + _cellX[i] - x0 + 1]++;
+        for (int c = 1; c <= cells; c++) start[c] += start[c - 1];
+        // Filled in agent order, so each cell lists its agents in the order the buckets did.
+        for (int i = 0; i < n; i++) Place(start[(_cellZ[i] - z0) * width + _cellX[i] - x0]++, i);
+        // The fill moved every start one cell on: shift back.
+        for (int c = cells; c > 0; c--) start[c] = start[c - 1];
+        start[0] = 0;
+    }
+
+    static void Place(int k, int i)
+    {
+        _items[k] = i;
+        _slots[k] = new Slot
+        {
+            X = _position[i].X,
+            Z = _position[i].Z,
+            Radius = _radius[i],
+            CellX = _cellX[i],
+            CellZ = _cellZ[i],
+            Index = i,
+            Priority = _priority[i],
+            Settled = _settled[i],
+        };
+    }
+
+    static void PrepareBuckets(int n)
+    {
+        Array.Clear(_bucketFill);
+        for (int i = 0; i < n; i++) _bucketFill[Bucket(_cellX[i], _cellZ[i])]++;
         int sum = 0;
         for (int b = 0; b < Buckets; b++)
         {
@@ -131,19 +186,7 @@ internal static class NavCrowd
         for (int i = 0; i < n; i++)
         {
             int b = Bucket(_cellX[i], _cellZ[i]);
-            int k = _bucketStart[b] + _bucketFill[b]++;
-            _items[k] = i;
-            _slots[k] = new Slot
-            {
-                X = _position[i].X,
-                Z = _position[i].Z,
-                Radius = _radius[i],
-                CellX = _cellX[i],
-                CellZ = _cellZ[i],
-                Index = i,
-                Priority = _priority[i],
-                Settled = _settled[i],
-            };
+            Place(_bucketStart[b] + _bucketFill[b]++, i);
         }
     }
 
@@ -176,8 +219,16 @@ internal static class NavCrowd
         // No neighbour further than this can matter to this agent.
         float reach = (r + _maxRadius + Gap) * LookAhead;
         float reach2 = reach * reach;
-        var slots = _slots;
-        var starts = _bucketStart;
+        var near = new Neighbourhood
+        {
+            Me = me,
+            Radius = r,
+            Priority = prio,
+            Position = position,
+            Heading = heading,
+            Goal = goal,
+            Moving = moving,
+        };
         float cell = _cell;
         for (int dz = -2; dz <= 2; dz++)
         {
@@ -185,48 +236,94 @@ internal static class NavCrowd
             // Only a cell's nearest point matters here, and the processor's max is one instruction where the IEEE one
             // takes a dozen; the cells left out hold nobody within reach either way, so nothing else changes.
             float gz = OutsideBy(z * cell, (z + 1) * cell, position.Z);
+            if (_grid)
+            {
+                if (z < _gridZ0 || z >= _gridZ0 + _gridHeight) continue;
+                // The cells of a row within reach are one run: the gap only grows away from the agent's column.
+                int first = int.MaxValue, last = int.MinValue;
+                for (int dx = -2; dx <= 2; dx++)
+                {
+                    int x = cx + dx;
+                    float gx = OutsideBy(x * cell, (x + 1) * cell, position.X);
+                    if (gx * gx + gz * gz >= reach2) continue;
+                    if (first == int.MaxValue) first = x;
+                    last = x;
+                }
+                first = Math.Max(first, _gridX0);
+                last = Math.Min(last, _gridX0 + _gridWidth - 1);
+                if (first > last) continue;
+                int row = (z - _gridZ0) * _gridWidth - _gridX0;
+                near.Visit(_cellStart[row + first], _cellStart[row + last + 1], int.MinValue, 0);
+                continue;
+            }
             for (int dx = -2; dx <= 2; dx++)
             {
                 int x = cx + dx;
                 float gx = OutsideBy(x * cell, (x + 1) * cell, position.X);
                 if (gx * gx + gz * gz >= reach2) continue;
                 int b = Bucket(x, z);
-                for (int k = starts[b], end = starts[b + 1]; k < end; k++)
+                near.Visit(_bucketStart[b], _bucketStart[b + 1], x, z);
+            }
+        }
+        push = near.Push;
+        steer = near.Steer;
+        blockedBySettled = near.Blocked;
+    }
+
+    /// <summary>One agent's look round: what it asks of its neighbours, and what they add up to.</summary>
+    ref struct Neighbourhood
+    {
+        public int Me, Priority;
+        public float Radius;
+        public Vector3 Position, Heading, Goal;
+        public bool Moving;
+        public Vector3 Push, Steer;
+        public bool Blocked;
+
+        /// <summary>The slots from <paramref name="k"/> to <paramref name="end"/>; with a cell given (not int.MinValue), only its own.</summary>
+        public void Visit(int k, int end, int x, int z)
+        {
+            var slots = _slots;
+            var position = Position;
+            var heading = Heading;
+            float r = Radius;
+            int me = Me, prio = Priority;
+            bool moving = Moving;
+            for (; k < end; k++)
+            {
+                ref readonly var o = ref slots[k];
+                int j = o.Index;
+                if (j == me || (x != int.MinValue && (o.CellX != x || o.CellZ != z))) continue;
+                float ox = position.X - o.X, oz = position.Z - o.Z;
+                float d2 = ox * ox + oz * oz;
+                float minDist = r + o.Radius + Gap;
+                float range = minDist * LookAhead;
+                if (d2 >= range * range) continue;
+                float d = MathF.Sqrt(d2);
+                if (d < 1e-4f)
                 {
-                    ref readonly var o = ref slots[k];
-                    int j = o.Index;
-                    if (j == me || o.CellX != x || o.CellZ != z) continue;
-                    float ox = position.X - o.X, oz = position.Z - o.Z;
-                    float d2 = ox * ox + oz * oz;
-                    float minDist = r + o.Radius + Gap;
-                    float range = minDist * LookAhead;
-                    if (d2 >= range * range) continue;
-                    float d = MathF.Sqrt(d2);
-                    if (d < 1e-4f)
-                    {
-                        // Standing on the same spot: part along a direction fixed by the pair.
-                        float angle = (me * 0.618034f + j * 0.381966f) * MathF.PI * 2f;
-                        ox = MathF.Cos(angle); oz = MathF.Sin(angle); d = 1f;
-                        d2 = 0f;
-                    }
-                    float nx = ox / d, nz = oz / d;
-                    float share = o.Priority < prio ? 1f : o.Priority > prio ? 0.1f : 0.5f;
-                    float dist = d2 == 0f ? 0f : d;
-                    if (dist < minDist)
-                        push += new Vector3(nx, 0f, nz) * ((minDist - dist) * share);
-                    if (!moving) continue;
-                    // The other is ahead: slip past it on the side we are already on.
-                    float ahead = -(nx * heading.X + nz * heading.Z);
-                    if (ahead <= 0.2f) continue;
-                    // Only a group gathered at the same goal holds an agent back, not one standing on the way.
-                    if (o.Settled && dist < minDist * 1.1f && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], goal) < minDist * minDist * 4f)
-                        blockedBySettled = true;
-                    float side = heading.X * oz - heading.Z * ox;
-                    float sx = -heading.Z, sz = heading.X;
-                    if (side < 0f) { sx = -sx; sz = -sz; }
-                    float w = (1f - dist / range) * ahead * share * 2f;
-                    steer += new Vector3(sx, 0f, sz) * w;
+                    // Standing on the same spot: part along a direction fixed by the pair.
+                    float angle = (me * 0.618034f + j * 0.381966f) * MathF.PI * 2f;
+                    ox = MathF.Cos(angle); oz = MathF.Sin(angle); d = 1f;
+                    d2 = 0f;
                 }
+                float nx = ox / d, nz = oz / d;
+                float share = o.Priority < prio ? 1f : o.Priority > prio ? 0.1f : 0.5f;
+                float dist = d2 == 0f ? 0f : d;
+                if (dist < minDist)
+                    Push += new Vector3(nx, 0f, nz) * ((minDist - dist) * share);
+                if (!moving) continue;
+                // The other is ahead: slip past it on the side we are already on.
+                float ahead = -(nx * heading.X + nz * heading.Z);
+                if (ahead <= 0.2f) continue;
+                // Only a group gathered at the same goal holds an agent back, not one standing on the way.
+                if (o.Settled && dist < minDist * 1.1f && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], Goal) < minDist * minDist * 4f)
+                    Blocked = true;
+                float side = heading.X * oz - heading.Z * ox;
+                float sx = -heading.Z, sz = heading.X;
+                if (side < 0f) { sx = -sx; sz = -sz; }
+                float w = (1f - dist / range) * ahead * share * 2f;
+                Steer += new Vector3(sx, 0f, sz) * w;
             }
         }
     }

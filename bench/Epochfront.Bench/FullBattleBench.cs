@@ -54,8 +54,8 @@ public sealed class FullBattleBench : IBenchmark
             var f = Measure1(perSide, probe: perSide == ProbedSize);
             Measure.Print($"full battle ({perSide} troops a side, 10 buildings a side, both controllers, {f.Zombies} zombies; " +
                           $"{f.StartAlive} card troops alive when timing starts, {f.EndAlive} when it ends)", f.R);
-            Console.WriteLine($"full battle ({perSide} a side): while timed the barracks made {f.Produced} units and the controllers " +
-                              $"about {f.Bought}; {f.Buildings} buildings standing at the end; the sides in the {f.Ages} ages");
+            Console.WriteLine($"full battle ({perSide} a side): while timed the barracks made {f.Produced} units and the controllers put " +
+                              $"down {f.Bought} still standing at the end; {f.Buildings} buildings standing; the sides in the {f.Ages} ages");
             if (f.Probe != null) Console.WriteLine(f.Probe);
             points.Add((perSide, f.R.MeanMs));
         }

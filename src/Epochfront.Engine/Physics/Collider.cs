@@ -33,6 +33,7 @@ public abstract class Collider : Component
     // Broad phase state.
     internal int _gridIndex = -1;
     internal int _gridSerial;
+    internal bool _gridTrigger;
     internal int _cx0 = 1, _cz0, _cx1, _cz1;
     internal bool _loose;
 

@@ -329,6 +329,8 @@ internal sealed class DynamicsWorld : IDisposable
         public Rigidbody Self;
         public bool Found;
 
+        public readonly bool TakesSolids => true;
+
         public bool Visit(Collider c)
         {
             if (c._body == Self || c.isTrigger || (c._body != null && c._body._jKinematic)) return true;

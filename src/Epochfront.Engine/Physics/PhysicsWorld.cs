@@ -99,6 +99,7 @@ public sealed class PhysicsWorld : IDisposable
         c._parentSeen = c.Transform.Parent;
         c._body = FindBody(c.Transform);
         if (c._body != null) AddBodyCollider(c);
+        c._gridTrigger = c.isTrigger;
         _grid.Add(c);
     }
 
@@ -219,6 +220,11 @@ public sealed class PhysicsWorld : IDisposable
         {
             var c = all[i];
             if (c.Transform.Parent != c._parentSeen) Rehome(c);
+            if (c.isTrigger != c._gridTrigger)
+            {
+                c._gridTrigger = c.isTrigger;
+                _grid.RefreshReach(c);
+            }
             c.Refresh();
             // The shape may have been rebuilt earlier by someone reading WorldBounds; the cells follow either way.
             if (c._gridSerial == c._shapeSerial) continue;
@@ -256,6 +262,10 @@ public sealed class PhysicsWorld : IDisposable
         public PhysicsWorld World;
         public Collider Self;
         public int Step;
+
+        // Two solid colliders never make a contact: a solid one only looks for triggers. The grid's trigger flags are
+        // those of the sync that just ran.
+        public readonly bool TakesSolids => Self.isTrigger;
 
         public bool Visit(Collider o)
         {
@@ -377,6 +387,7 @@ public sealed class PhysicsWorld : IDisposable
 
     struct OverlapCollector : IGridVisitor
     {
+        public readonly bool TakesSolids => true;
         public WorldShape Query;
         public Collider[]? Results;
         public List<Collider>? List;
@@ -430,6 +441,7 @@ public sealed class PhysicsWorld : IDisposable
 
     struct RayCaster : IGridVisitor
     {
+        public readonly bool TakesSolids => true;
         public Vector3 Origin, Direction, InverseDirection;
         public float Best;
         public int LayerMask;

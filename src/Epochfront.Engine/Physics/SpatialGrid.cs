@@ -37,6 +37,8 @@ internal sealed class SpatialGrid
         public int LayerBit;
         /// <summary>A sphere or capsule, measured from the segment here; a box is measured on its collider.</summary>
         public bool Round;
+        /// <summary>The collider's trigger flag as of the last sync (contact finding runs right after one).</summary>
+        public bool Trigger;
     }
 
     int _originX, _originZ;
@@ -244,7 +246,7 @@ internal sealed class SpatialGrid
     static Reach ReachOf(Collider c)
     {
         ref readonly var s = ref c._shape;
-        return new Reach { P0 = s.P0, P1 = s.P1, Radius = s.Radius, LayerBit = 1 << c.GameObject.Layer, Round = s.Kind != ShapeKind.Box };
+        return new Reach { P0 = s.P0, P1 = s.P1, Radius = s.Radius, LayerBit = 1 << c.GameObject.Layer, Round = s.Kind != ShapeKind.Box, Trigger = c.isTrigger };
     }
 
     /// <summary>The collider's shape was rebuilt away from a sync, or its layer changed: its entries' reach follows, its cells and boxes wait for the sync as before.</summary>
@@ -332,6 +334,8 @@ internal sealed class SpatialGrid
         int x0 = Math.Max(Cell(box.Min.X), _originX), z0 = Math.Max(Cell(box.Min.Z), _originZ);
         int x1 = Math.Min(Cell(box.Max.X), _originX + _cols - 1), z1 = Math.Min(Cell(box.Max.Z), _originZ + _rows - 1);
         var entries = _entries;
+        var reaches = _reach;
+        bool solids = visitor.TakesSolids;
         for (int z = z0; z <= z1; z++)
         {
             int row = (z - _originZ) * _cols - _originX;
@@ -346,6 +350,8 @@ internal sealed class SpatialGrid
                     i += end - start;
                     for (int s = start; s < end; s++)
                     {
+                        // A visitor that turns solid colliders away is spared them unseen.
+                        if (!solids && !reaches[s].Trigger) continue;
                         ref readonly var e = ref entries[s];
                         // One branch rather than six: these tests go either way about equally often.
                         bool overlaps = (e.Box.Min.X <= box.Max.X) & (e.Box.Max.X >= box.Min.X)
@@ -581,4 +587,7 @@ internal sealed class SpatialGrid
 internal interface IGridVisitor
 {
     bool Visit(Collider c);
+
+    /// <summary>False when the visitor turns every collider that is not a trigger away, so the walk may skip them.</summary>
+    bool TakesSolids { get; }
 }

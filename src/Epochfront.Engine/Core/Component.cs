@@ -15,11 +15,14 @@ public abstract class Component
     bool _enabled = true;
 
     public GameObject GameObject { get; private set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    // An object keeps its transform for life: held here, every per-frame "Transform" skips a visit to the object.
+    Transform _transform = null!;
+    public Transform Transform => _transform;
 
     internal void Attach(GameObject obj)
     {
         GameObject = obj;
+        _transform = obj.Transform;
         _callbacks = ComponentCallbacksCache.Get(GetType());
     }
 

@@ -73,13 +73,20 @@ internal sealed class SpriteTextures : IDisposable
             _failed.Add(sprite);
             return;
         }
-        _entries[sprite] = new Entry(target.Texture, true, sprite.Version);
+        // Drawn on screen from a plain copy: the software rasteriser stalls the frame whenever it reads a texture
+        // that is also a render target.
+        if (_entries.TryGetValue(sprite, out var old) && old.Texture.Id != 0) Raylib.UnloadTexture(old.Texture);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var copy = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(copy, TextureFilter.Bilinear);
+        _entries[sprite] = new Entry(copy, true, sprite.Version);
     }
 
     public void Dispose()
     {
-        foreach (var (sprite, e) in _entries)
-            if (!_targets.ContainsKey(sprite) && e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in _entries.Values)
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         foreach (var t in _targets.Values) Raylib.UnloadRenderTexture(t);
         _entries.Clear();
         _targets.Clear();

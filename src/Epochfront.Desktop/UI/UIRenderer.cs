@@ -19,9 +19,10 @@ internal sealed class UIRenderer : IDisposable
     readonly TemplateStudio _studio;
     readonly UIDrawList _list = new();
     readonly Texture2D _white;
-    readonly Vector2[] _outline = new Vector2[4 * (CornerSegments + 1) + RadialSteps + 8];
+    readonly Vector2[] _outline = new Vector2[RadialSteps + 8];
     Vector4 _clip;
     readonly TextMetrics.MeasureText _measure;
+    readonly TextCache _texts = new();
 
     public UIRenderer(string fontDir, TemplateStudio studio)
     {
@@ -45,10 +46,12 @@ internal sealed class UIRenderer : IDisposable
         _list.Clear();
         UISystem.BuildDrawList(_list);
         extra?.Invoke(_list);
+        _texts.BeginFrame();
         for (int i = 0; i < _list.Count; i++)
         {
             var item = _list[i];
             if (item.Kind == UIDrawKind.Picture && item.Picture != null) _sprites.Prepare(item.Picture);
+            if (item.Kind == UIDrawKind.Text && TextCache.Cacheable(item) && _texts.Note(item) is { } entry) RenderCached(item, entry);
         }
     }
 
@@ -104,69 +107,98 @@ internal sealed class UIRenderer : IDisposable
                 if (item.FillOrigin == 0) v0 = 1f - amount; else v1 = amount;
                 break;
         }
-        int n;
-        if (item.Fill == FillMethod.Radial360 && amount < 1f) n = RadialOutline(amount, item.FillOrigin);
-        else n = RoundedOutline(r.Z, r.W, item.CornerRadius, u0, v0, u1, v1);
-
         var centre = new Vector2(r.X + r.Z * 0.5f, r.Y + r.W * 0.5f);
         float rad = item.Rotation * MathX.Deg2Rad;
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        _cos = MathF.Cos(rad);
+        _sin = MathF.Sin(rad);
+        _rect = r;
+        _centre = centre;
+        _flipY = flipY;
+        _textured = textured;
         var color = Conv.ToRaylib(item.Color);
-        var hub = Radial(item.Fill, amount) ? new Vector2(0.5f, 0.5f) : new Vector2((u0 + u1) * 0.5f, (v0 + v1) * 0.5f);
 
-        // Quads, as raylib's own 2D drawing uses: its batch keeps the texture of a quad draw, and each fan
-        // triangle becomes a quad with its last corner repeated.
+        // Quads, as raylib's own 2D drawing uses: its batch keeps the texture of a quad draw, and a triangle
+        // becomes a quad with its last corner repeated.
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < n; i++)
+        if (Radial(item.Fill, amount))
         {
-            var a = _outline[i];
-            var b = _outline[(i + 1) % n];
-            Vertex(hub, r, centre, cos, sin, flipY, textured);
-            Vertex(b, r, centre, cos, sin, flipY, textured);
-            Vertex(a, r, centre, cos, sin, flipY, textured);
-            Vertex(a, r, centre, cos, sin, flipY, textured);
+            int n = RadialOutline(amount, item.FillOrigin);
+            var hub = new Vector2(0.5f, 0.5f);
+            for (int i = 0; i < n; i++) Triangle(hub, _outline[(i + 1) % n], _outline[i]);
         }
+        else RoundedRect(r.Z, r.W, item.CornerRadius, u0, v0, u1, v1);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    static bool Radial(FillMethod fill, float amount) => fill == FillMethod.Radial360 && amount < 1f;
+    // The quad being drawn, for Vertex.
+    Vector4 _rect;
+    Vector2 _centre;
+    float _cos, _sin;
+    bool _flipY, _textured;
 
-    static void Vertex(Vector2 unit, Vector4 rect, Vector2 centre, float cos, float sin, bool flipY, bool textured)
-    {
-        var p = new Vector2(rect.X + unit.X * rect.Z, rect.Y + unit.Y * rect.W) - centre;
-        var q = new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos) + centre;
-        if (textured) Rlgl.TexCoord2f(unit.X, flipY ? 1f - unit.Y : unit.Y);
-        else Rlgl.TexCoord2f(0.5f, 0.5f);
-        Rlgl.Vertex2f(q.X, q.Y);
-    }
-
-    /// <summary>Outline of the sub-rect in unit coordinates with corners rounded by a pixel radius.</summary>
-    int RoundedOutline(float width, float height, float radius, float u0, float v0, float u1, float v1)
+    /// <summary>
+    /// The sub-rect in unit coordinates with corners rounded by a pixel radius: a cross of three bands and a small
+    /// fan per corner. The software rasteriser pays for every block a triangle touches, so long slivers from a
+    /// middle point would cost it the rect's area several times over.
+    /// </summary>
+    void RoundedRect(float width, float height, float radius, float u0, float v0, float u1, float v1)
     {
         float w = (u1 - u0) * width, h = (v1 - v0) * height;
         radius = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
         if (radius < 0.5f)
         {
-            _outline[0] = new(u0, v0); _outline[1] = new(u1, v0); _outline[2] = new(u1, v1); _outline[3] = new(u0, v1);
-            return 4;
+            Quad(new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1));
+            return;
         }
         float rx = radius / width, ry = radius / height;
-        int n = 0;
+        float ia = u0 + rx, ib = u1 - rx, ja = v0 + ry, jb = v1 - ry;
+        Quad(new(ia, v0), new(ib, v0), new(ib, v1), new(ia, v1));
+        if (ja < jb)
+        {
+            Quad(new(u0, ja), new(ia, ja), new(ia, jb), new(u0, jb));
+            Quad(new(ib, ja), new(u1, ja), new(u1, jb), new(ib, jb));
+        }
         // Corners clockwise on screen from the top left: centre of each corner arc and its start angle.
-        Span<Vector2> centres = stackalloc Vector2[] { new(u0 + rx, v0 + ry), new(u1 - rx, v0 + ry), new(u1 - rx, v1 - ry), new(u0 + rx, v1 - ry) };
+        Span<Vector2> centres = stackalloc Vector2[] { new(ia, ja), new(ib, ja), new(ib, jb), new(ia, jb) };
         for (int c = 0; c < 4; c++)
         {
             float start = MathF.PI + c * MathF.PI * 0.5f;
-            for (int s = 0; s <= CornerSegments; s++)
+            var prev = centres[c] + new Vector2(MathF.Cos(start) * rx, MathF.Sin(start) * ry);
+            for (int s = 1; s <= CornerSegments; s++)
             {
                 float a = start + s * (MathF.PI * 0.5f) / CornerSegments;
-                _outline[n++] = centres[c] + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+                var next = centres[c] + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+                Triangle(centres[c], next, prev);
+                prev = next;
             }
         }
-        return n;
+    }
+
+    /// <summary>Corners in unit coordinates, clockwise on screen from the top left.</summary>
+    void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        // rlgl's quads wind the other way round.
+        Vertex(a); Vertex(d); Vertex(c); Vertex(b);
+    }
+
+    void Triangle(Vector2 hub, Vector2 b, Vector2 a)
+    {
+        Vertex(hub); Vertex(b); Vertex(a); Vertex(a);
+    }
+
+    static bool Radial(FillMethod fill, float amount) => fill == FillMethod.Radial360 && amount < 1f;
+
+    void Vertex(Vector2 unit)
+    {
+        var rect = _rect;
+        var p = new Vector2(rect.X + unit.X * rect.Z, rect.Y + unit.Y * rect.W) - _centre;
+        var q = new Vector2(p.X * _cos - p.Y * _sin, p.X * _sin + p.Y * _cos) + _centre;
+        if (_textured) Rlgl.TexCoord2f(unit.X, _flipY ? 1f - unit.Y : unit.Y);
+        else Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Vertex2f(q.X, q.Y);
     }
 
     /// <summary>The pie of a radial fill, clockwise from the origin side (0 top, 1 right, 2 bottom, 3 left), cut to the rect.</summary>
@@ -196,11 +228,16 @@ internal sealed class UIRenderer : IDisposable
         float size = item.FontSize;
         var font = _fonts.For(size);
         float lineHeight = size * FontLibrary.LineSpacing;
-        int lines = 1;
-        for (int i = 0; i < text.Length; i++) if (text[i] == '\n') lines++;
-        float blockHeight = lines * lineHeight;
         int row = (int)item.Align / 3, column = (int)item.Align % 3;
-        float top = row switch { 0 => r.Y, 1 => r.Y + (r.W - blockHeight) * 0.5f, _ => r.Y + r.W - blockHeight };
+        float top = Top(text, r, row, lineHeight);
+
+        if (_texts.TryGet(item, out var cached))
+        {
+            float w = cached.BlockWidth;
+            float left = column switch { 0 => r.X, 1 => r.X + (r.Z - w) * 0.5f, _ => r.X + r.Z - w };
+            TextCache.Draw(cached, MathF.Round(left) - cached.Pad, MathF.Round(top) - cached.Pad);
+            return;
+        }
 
         bool rotated = MathF.Abs(item.Rotation) > 0.01f;
         if (rotated)
@@ -210,6 +247,23 @@ internal sealed class UIRenderer : IDisposable
             Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
             Rlgl.Translatef(-(r.X + r.Z * 0.5f), -(r.Y + r.W * 0.5f), 0f);
         }
+        Glyphs(item, font, r, column, top, lineHeight);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    static float Top(string text, Vector4 r, int row, float lineHeight)
+    {
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++) if (text[i] == '\n') lines++;
+        float blockHeight = lines * lineHeight;
+        return row switch { 0 => r.Y, 1 => r.Y + (r.W - blockHeight) * 0.5f, _ => r.Y + r.W - blockHeight };
+    }
+
+    /// <summary>The outline passes, then the text itself, with the lines laid out in <paramref name="r"/>.</summary>
+    void Glyphs(in UIDrawItem item, Font font, Vector4 r, int column, float top, float lineHeight)
+    {
+        var text = item.Text!;
+        float size = item.FontSize;
         if (item.Outline > 0f && item.OutlineColor.A > 0f)
         {
             var oc = Conv.ToRaylib(item.OutlineColor);
@@ -221,7 +275,23 @@ internal sealed class UIRenderer : IDisposable
             }
         }
         Lines(text, font, size, r, column, top, lineHeight, Vector2.Zero, Conv.ToRaylib(item.Color));
-        if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// <summary>Draws a text that has held still into its own texture, laid out as <see cref="DrawText"/> would.</summary>
+    void RenderCached(in UIDrawItem item, TextCache.Entry entry)
+    {
+        var text = item.Text!;
+        float size = item.FontSize;
+        var font = _fonts.For(size);
+        float lineHeight = size * FontLibrary.LineSpacing;
+        var extent = _fonts.Measure(text, size);
+        // Glyph boxes reach past their advance by the atlas padding, and the outline spreads further.
+        int pad = (int)MathF.Ceiling(item.Outline + size * 0.3f) + 4;
+        entry.Pad = pad;
+        entry.BlockWidth = extent.X;
+        var target = TextCache.BeginRender((int)MathF.Ceiling(extent.X) + pad * 2, (int)MathF.Ceiling(extent.Y) + pad * 2);
+        Glyphs(item, font, new Vector4(pad, 0f, extent.X, 0f), (int)item.Align % 3, pad, lineHeight);
+        TextCache.EndRender(entry, target);
     }
 
     void Lines(string text, Font font, float size, Vector4 r, int column, float top, float lineHeight, Vector2 offset, RColor color)
@@ -249,6 +319,7 @@ internal sealed class UIRenderer : IDisposable
     public void Dispose()
     {
         if (TextMetrics.Measurer == _measure) TextMetrics.Measurer = null;
+        _texts.Dispose();
         _sprites.Dispose();
         _studio.Dispose();
         _fonts.Dispose();

@@ -25,13 +25,13 @@ public sealed partial class DrawingBench : IBenchmark
         var battle = Draw(1);
         var menu = Draw(0);
         if (empty == null || battle == null || test == null || menu == null) return;
-        Console.WriteLine($"drawing: battle {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
-        Console.WriteLine($"drawing: renderer test scene {test.Value.fps:0} fps ({test.Value.calls} draw calls, {test.Value.instances} instances), {test.Value.bytes:0} bytes allocated per frame");
+        Console.WriteLine($"drawing: battle {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances, {battle.Value.triangles} triangles drawn and {battle.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
+        Console.WriteLine($"drawing: renderer test scene {test.Value.fps:0} fps ({test.Value.calls} draw calls, {test.Value.instances} instances, {test.Value.triangles} triangles drawn and {test.Value.held} held), {test.Value.bytes:0} bytes allocated per frame");
         Console.WriteLine($"drawing: battle {battle.Value.bytes:0} bytes allocated per drawn frame");
         Console.WriteLine($"start-up: first drawn menu frame {menu.Value.firstMs:0} ms after process start");
     }
 
-    static (double fps, double bytes, int calls, int instances, double firstMs)? Draw(int scene)
+    static (double fps, double bytes, int calls, int instances, double firstMs, int triangles, int held)? Draw(int scene)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Epochfront.Desktop.dll");
         var data = Path.Combine(Path.GetTempPath(), "epochfront-bench-" + Guid.NewGuid().ToString("N"));
@@ -57,7 +57,8 @@ public sealed partial class DrawingBench : IBenchmark
                 return null;
             }
             return (double.Parse(m.Groups["fps"].Value), double.Parse(m.Groups["bytes"].Value), int.Parse(m.Groups["calls"].Value),
-                int.Parse(m.Groups["instances"].Value), double.Parse(m.Groups["first"].Value));
+                int.Parse(m.Groups["instances"].Value), double.Parse(m.Groups["first"].Value),
+                int.Parse(m.Groups["triangles"].Value), int.Parse(m.Groups["held"].Value));
         }
         finally
         {
@@ -65,6 +66,6 @@ public sealed partial class DrawingBench : IBenchmark
         }
     }
 
-    [GeneratedRegex(@"(?<fps>\d+) frames per second over the last \d+, (?<bytes>\d+) bytes allocated per frame, (?<calls>\d+) draw calls and (?<instances>\d+) instances in the last, first frame (?<first>\d+) ms")]
+    [GeneratedRegex(@"(?<fps>\d+) frames per second over the last \d+, (?<bytes>\d+) bytes allocated per frame, (?<calls>\d+) draw calls and (?<instances>\d+) instances in the last, first frame (?<first>\d+) ms after start, (?<triangles>\d+) triangles drawn and (?<held>\d+) held")]
     private static partial Regex Summary();
 }

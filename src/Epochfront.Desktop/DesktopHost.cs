@@ -113,7 +113,8 @@ public sealed class DesktopHost : IDisposable
                 double seconds = clock.Elapsed.TotalSeconds;
                 double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / (double)Math.Max(1, measured);
                 Console.WriteLine($"drew {frames} frames: {measured / seconds:0} frames per second over the last {measured}, {bytes:0} bytes allocated per frame, " +
-                    $"{_scene!.DrawCalls} draw calls and {_scene.Instances} instances in the last, first frame {firstFrameMs:0} ms after start");
+                    $"{_scene!.DrawCalls} draw calls and {_scene.Instances} instances in the last, first frame {firstFrameMs:0} ms after start, " +
+                    $"{_scene.Triangles} triangles drawn and {_scene.HeldTriangles} held in the last, the still parts drawn {_scene.LayerDrawings} times");
                 break;
             }
         }
@@ -123,7 +124,8 @@ public sealed class DesktopHost : IDisposable
     void Draw(Runtime runtime)
     {
         var camera = Camera.Main;
-        Raylib.ClearBackground(camera != null ? Conv.ToRaylib(camera.Background) : new Raylib_cs.Color(18, 20, 28, 255));
+        // With a camera the scene clears the screen itself, or puts back the parts that stood still in its place.
+        if (camera == null) Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 28, 255));
         _scene!.BeginFrame();
         if (camera != null) _scene.Draw(runtime.Rendering, camera);
         _ui!.Draw();

@@ -20,19 +20,26 @@ internal sealed class BlobShadows
     struct Box { public float MinX, MinY, MinZ, MaxX, MaxY, MaxZ; }
 
     readonly Dictionary<Transform, int> _groupOf = new(256);
+    /// <summary>Objects whose disc went into the held layer when it was last drawn.</summary>
+    readonly HashSet<Transform> _baked = new(256);
     Box[] _groups = new Box[128];
+    bool[] _groupStill = new bool[128];
+    Transform[] _groupRoot = new Transform[128];
     Box[] _parts = new Box[256];
+    bool[] _partStill = new bool[256];
     int[] _partGroup = new int[256];
     int _groupCount, _partCount;
 
     public void Begin()
     {
+        Array.Clear(_groupRoot, 0, _groupCount);
         _groupOf.Clear();
         _groupCount = 0;
         _partCount = 0;
     }
 
-    public void Add(Transform transform, Mesh mesh, in Matrix4x4 world)
+    /// <param name="still">The part is held in the layer of parts that stood still (<see cref="StaticLayer"/>).</param>
+    public void Add(Transform transform, Mesh mesh, in Matrix4x4 world, bool still = false)
     {
         var box = WorldBox(mesh, world);
         if (box.MaxX - box.MinX > MaxFootprint || box.MaxZ - box.MinZ > MaxFootprint) return;
@@ -40,26 +47,61 @@ internal sealed class BlobShadows
         if (!_groupOf.TryGetValue(root, out int g))
         {
             g = _groupCount++;
-            if (g == _groups.Length) Array.Resize(ref _groups, g * 2);
+            if (g == _groups.Length)
+            {
+                Array.Resize(ref _groups, g * 2);
+                Array.Resize(ref _groupStill, g * 2);
+                Array.Resize(ref _groupRoot, g * 2);
+            }
             _groups[g] = box;
+            _groupStill[g] = still;
+            _groupRoot[g] = root;
             _groupOf.Add(root, g);
         }
-        else _groups[g] = Merge(_groups[g], box);
+        else
+        {
+            _groups[g] = Merge(_groups[g], box);
+            _groupStill[g] &= still;
+        }
         if (_partCount == _parts.Length)
         {
             Array.Resize(ref _parts, _partCount * 2);
+            Array.Resize(ref _partStill, _partCount * 2);
             Array.Resize(ref _partGroup, _partCount * 2);
         }
         _parts[_partCount] = box;
+        _partStill[_partCount] = still;
         _partGroup[_partCount++] = g;
     }
 
-    public void Emit(InstanceBatch batch)
+    /// <summary>
+    /// The discs: under things that move into <paramref name="batch"/>, under things held in the layer into
+    /// <paramref name="held"/> when the layer is being drawn, and left out when it is only put back (it shows them).
+    /// Returns false when an object whose disc the layer holds has since gained a part that moves: the layer is stale.
+    /// </summary>
+    public bool Emit(InstanceBatch batch, InstanceBatch? held = null, bool drawingLayer = false)
     {
+        if (drawingLayer) _baked.Clear();
+        bool fresh = true;
         for (int g = 0; g < _groupCount; g++)
-            if (Fits(_groups[g])) Disc(batch, _groups[g]);
+        {
+            if (!Fits(_groups[g])) continue;
+            if (_groupStill[g])
+            {
+                if (drawingLayer) _baked.Add(_groupRoot[g]);
+                if (held != null) Disc(held, _groups[g]);
+                continue;
+            }
+            if (!drawingLayer && _baked.Contains(_groupRoot[g])) fresh = false;
+            Disc(batch, _groups[g]);
+        }
         for (int i = 0; i < _partCount; i++)
-            if (!Fits(_groups[_partGroup[i]])) Disc(batch, _parts[i]);
+        {
+            if (Fits(_groups[_partGroup[i]])) continue;
+            var into = _partStill[i] ? held : batch;
+            if (into != null) Disc(into, _parts[i]);
+        }
+        return fresh;
     }
 
     static bool Fits(in Box b) => b.MaxX - b.MinX <= MaxFootprint && b.MaxZ - b.MinZ <= MaxFootprint;

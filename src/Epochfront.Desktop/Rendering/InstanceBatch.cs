@@ -31,19 +31,20 @@ internal sealed class InstanceBatch
     /// <summary>Index of the first instance in this frame's stream.</summary>
     public int StreamStart;
 
-    public InstanceBatch(Mesh mesh, int shader, bool transparent, bool mirrored = false)
-    {
-        Mesh = mesh;
-        Shader = shader;
-        Transparent = transparent;
-        Mirrored = mirrored;
-    }
-
     /// <summary>
     /// Solid lit models hide their back faces, which halves the triangles the software rasteriser sets up.
     /// Cut-away shaders show the inside through the cut, and flat unlit or see-through pieces may be seen from either side.
     /// </summary>
-    public bool CullsBackFaces => !Transparent && Shader == (int)ShaderKind.Lit;
+    public readonly bool CullsBackFaces;
+
+    public InstanceBatch(Mesh mesh, int shader, bool transparent, bool cullsBackFaces, bool mirrored = false)
+    {
+        Mesh = mesh;
+        Shader = shader;
+        Transparent = transparent;
+        CullsBackFaces = cullsBackFaces;
+        Mirrored = mirrored;
+    }
 
     public void Add(in Matrix4x4 world, Vector4 color, Vector4 floats)
     {

@@ -56,6 +56,18 @@ internal sealed class MeshLod
         _stale.Clear();
     }
 
+    static bool Smooth(Vector3[] verts, Vector3[] normals)
+    {
+        var first = new Dictionary<Vector3, Vector3>(verts.Length);
+        for (int i = 0; i < verts.Length; i++)
+        {
+            var p = new Vector3(MathF.Round(verts[i].X * 1e4f), MathF.Round(verts[i].Y * 1e4f), MathF.Round(verts[i].Z * 1e4f));
+            if (!first.TryGetValue(p, out var n)) first.Add(p, normals[i]);
+            else if (Vector3.Dot(n, normals[i]) < 0.99f) return false;
+        }
+        return true;
+    }
+
     /// <summary>The clustered mesh, or null when it would not save enough triangles.</summary>
     public static Mesh? Simplify(Mesh mesh, int cells)
     {
@@ -68,6 +80,9 @@ internal sealed class MeshLod
         var size = Vector3.Max(mesh.BoundsMax - min, new Vector3(1e-4f));
         var cell = size / cells;
 
+        // A smooth mesh (one normal per corner: a ball, a bush) has no hard edges to keep, so its vertices merge by
+        // place alone; otherwise only vertices facing roughly the same way merge.
+        bool smooth = normals != null && Smooth(verts, normals);
         var clusterOf = new int[verts.Length];
         var lookup = new Dictionary<long, int>(verts.Length);
         var sumPos = new List<Vector3>();
@@ -80,7 +95,7 @@ internal sealed class MeshLod
             int ix = Math.Clamp((int)p.X, 0, cells), iy = Math.Clamp((int)p.Y, 0, cells), iz = Math.Clamp((int)p.Z, 0, cells);
             var n = normals != null ? normals[v] : Vector3.UnitY;
             // Faces pointing apart stay apart, so hard edges (a box's sides) survive the merge.
-            int nx = (int)MathF.Round(n.X * 1.4f) + 2, ny = (int)MathF.Round(n.Y * 1.4f) + 2, nz = (int)MathF.Round(n.Z * 1.4f) + 2;
+            int nx = smooth ? 0 : (int)MathF.Round(n.X * 1.4f) + 2, ny = smooth ? 0 : (int)MathF.Round(n.Y * 1.4f) + 2, nz = smooth ? 0 : (int)MathF.Round(n.Z * 1.4f) + 2;
             long key = ((((long)ix * 64 + iy) * 64 + iz) * 8 + nx) * 64 + ny * 8 + nz;
             if (!lookup.TryGetValue(key, out int c))
             {

@@ -20,23 +20,39 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache _meshes = new();
     readonly InstanceStream _stream = new();
     readonly MeshLod _lod = new();
+    readonly MeshShape _shapes = new();
     readonly Frustum _frustum = new();
     readonly Dictionary<long, InstanceBatch> _batches = new(256);
     readonly List<InstanceBatch> _opaque = new(128);
+    readonly List<InstanceBatch> _held = new(64);
+    readonly StillParts _stills = new();
+    readonly StaticLayer _layer;
+    Part[] _parts = new Part[1024];
+    int _partCount;
     readonly List<InstanceBatch> _transparent = new(32);
     readonly BlobShadows _shadowCasters = new();
     readonly InstanceBatch _shadowBatch;
+    /// <summary>Discs under parts going into the held layer, drawn into it.</summary>
+    readonly InstanceBatch _heldShadowBatch;
     readonly Mesh _cube = PrimitiveMeshes.Cube();
     readonly EffectsRenderer _effects;
 
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
+    /// <summary>Triangles sent to the rasteriser in the last frame, the figure the software renderer pays by.</summary>
+    public int Triangles { get; private set; }
+    /// <summary>Triangles of the still parts the held layer showed in the last frame instead of drawing them.</summary>
+    public int HeldTriangles { get; private set; }
+    /// <summary>Times the held layer has been drawn (again) since start.</summary>
+    public int LayerDrawings { get; private set; }
 
     public SceneRenderer(ShaderLibrary shaders)
     {
         _shaders = shaders;
-        _shadowBatch = new InstanceBatch(PrimitiveMeshes.GroundQuad(), ShaderLibrary.ShadowIndex, true);
+        _shadowBatch = new InstanceBatch(PrimitiveMeshes.GroundQuad(), ShaderLibrary.ShadowIndex, true, false);
+        _heldShadowBatch = new InstanceBatch(_shadowBatch.Mesh, ShaderLibrary.ShadowIndex, true, false);
         _effects = new EffectsRenderer(_cube);
+        _layer = new StaticLayer(shaders.Directory);
     }
 
     int _frame;
@@ -55,40 +71,91 @@ internal sealed class SceneRenderer : IDisposable
         _lod.Evict(_frame, 600);
     }
 
-    /// <summary>Draws the main camera's view; the caller has begun drawing and cleared the target.</summary>
+    /// <summary>
+    /// Draws the main camera's view over its background; the caller has begun drawing. Parts that stood still are
+    /// kept in a held layer between frames, which stands in for clearing the screen.
+    /// </summary>
     public void Draw(RenderRegistry registry, Camera camera, bool shadows = true) =>
-        Draw(registry, camera.ViewMatrix, camera.ProjectionMatrix, camera.EyePosition, shadows, Screen.height);
+        Draw(registry, camera.ViewMatrix, camera.ProjectionMatrix, camera.EyePosition, shadows, Screen.height, camera.Background);
 
     /// <param name="targetHeight">Height in pixels of what is drawn into, for choosing coarser meshes far away.</param>
-    public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows, int targetHeight)
+    /// <param name="background">The screen's clear colour, for the held layer; null draws everything afresh over what the
+    /// caller cleared (pictures).</param>
+    public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows, int targetHeight,
+        Engine.Color? background = null)
     {
+        var viewProjection = view * projection * DepthToGl;
+        LightingOf(registry, out var sunDir, out var sunColor, out var ambient);
+        bool hold = background is not null;
+        if (hold)
+        {
+            var bg = background!.Value;
+            var signature = new ViewSignature
+            {
+                View = view, Projection = projection, SunDirection = sunDir, SunColor = sunColor, Ambient = ambient, Eye = eye,
+                Background = new Vector4(bg.R, bg.G, bg.B, bg.A), Width = Raylib.GetRenderWidth(), Height = Raylib.GetRenderHeight(),
+            };
+            _stills.BeginFrame(_frame, signature);
+        }
+
         // Pixels per unit of size at unit distance: projection's vertical scale times half the target height.
         _frustum.Set(view * projection);
-        Gather(registry, eye, shadows, projection.M22 * targetHeight * 0.5f);
-        _effects.Gather(registry);
-        _transparent.Sort(FarthestFirst.Instance);
-        _stream.Begin();
-        for (int i = 0; i < _opaque.Count; i++) _stream.Add(_opaque[i]);
-        _stream.Add(_shadowBatch);
-        for (int i = 0; i < _transparent.Count; i++) _stream.Add(_transparent[i]);
-        _stream.Add(_effects.Solid);
-        _stream.Add(_effects.Glow);
-        _stream.Upload();
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection * DepthToGl));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        _shaders.SetViewProjection(view * projection * DepthToGl);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        SetLighting(registry, eye);
+        Collect(registry, eye, projection.M22 * targetHeight * 0.5f, hold);
+        bool rebuild = hold && _stills.EndObserving(_frame, StaticLayer.Possible);
+        Batch(registry, eye, shadows, hold, rebuild);
+        _shaders.SetViewProjection(viewProjection);
+        _shaders.SetLighting(sunDir, sunColor, ambient, eye);
 
         DrawCalls = 0;
         Instances = 0;
+        Triangles = 0;
+        if (rebuild)
+        {
+            var bg = background!.Value;
+            // The layer matches the window's framebuffer pixel for pixel.
+            bool drawn = _layer.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Conv.ToRaylib(bg));
+            if (drawn)
+            {
+                _flipRows = _layer.FlipsRows;
+                if (_flipRows) _shaders.SetViewProjection(viewProjection * FlipRows);
+                Begin3D(view, projection);
+                for (int i = 0; i < _held.Count; i++) DrawBatch(_held[i], counted: false);
+                if (_heldShadowBatch.Count > 0)
+                {
+                    Rlgl.DisableDepthMask();
+                    DrawBatch(_heldShadowBatch, counted: false);
+                    Rlgl.EnableDepthMask();
+                }
+                End3D();
+                _layer.End();
+                if (_flipRows) _shaders.SetViewProjection(viewProjection);
+                _flipRows = false;
+            }
+            _stills.EndBuild(drawn);
+            if (drawn) LayerDrawings++;
+            // What was meant for the layer still has to reach the screen this frame.
+            if (!drawn)
+            {
+                _stills.Drop();
+                Batch(registry, eye, shadows, hold: false, rebuild: false);
+            }
+        }
+        bool restored = false;
+        if (hold && _stills.Valid)
+        {
+            restored = _layer.Restore();
+            if (!restored)
+            {
+                // Refused: draw everything this frame; the layer is made again the other way.
+                _stills.Drop();
+                Batch(registry, eye, shadows, hold: false, rebuild: false);
+            }
+        }
+        if (restored) DrawCalls++;
+        else if (hold) Raylib.ClearBackground(Conv.ToRaylib(background!.Value));
+        HeldTriangles = restored ? _stills.HeldTriangles : 0;
+
+        Begin3D(view, projection);
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
 
         Rlgl.DisableDepthMask();
@@ -101,7 +168,24 @@ internal sealed class SceneRenderer : IDisposable
         EffectsRenderer.DrawTrails(registry, eye, additive: true);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+        End3D();
+    }
 
+    void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection * DepthToGl));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void End3D()
+    {
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -111,10 +195,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    void SetLighting(RenderRegistry registry, Vector3 eye)
+    static void LightingOf(RenderRegistry registry, out Vector3 dir, out Vector3 color, out Vector3 ambient)
     {
-        var dir = DefaultSunDirection;
-        var color = new Vector3(1f, 0.97f, 0.9f);
+        dir = DefaultSunDirection;
+        color = new Vector3(1f, 0.97f, 0.9f);
         if (registry.Lights.Count > 0)
         {
             var light = registry.Lights[0];
@@ -122,18 +206,13 @@ internal sealed class SceneRenderer : IDisposable
             color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
         var a = RenderSettings.Ambient;
-        _shaders.SetLighting(dir, color, new Vector3(a.R, a.G, a.B), eye);
+        ambient = new Vector3(a.R, a.G, a.B);
     }
 
-    void Gather(RenderRegistry registry, Vector3 eye, bool shadows, float pixelsPerUnit)
+    /// <summary>Works out what every visible renderer draws this frame, and (when holding) what changed since the last.</summary>
+    void Collect(RenderRegistry registry, Vector3 eye, float pixelsPerUnit, bool track)
     {
-        for (int i = 0; i < _opaque.Count; i++) _opaque[i].Count = 0;
-        for (int i = 0; i < _transparent.Count; i++) _transparent[i].Count = 0;
-        _opaque.Clear();
-        _transparent.Clear();
-        _shadowBatch.Count = 0;
-        _shadowCasters.Begin();
-
+        _partCount = 0;
         foreach (var r in registry.Renderers)
         {
             var mesh = r.Mesh;
@@ -146,31 +225,138 @@ internal sealed class SceneRenderer : IDisposable
             Bounds(mesh, world, out var centre, out float radius);
             // Off-screen parts cost the rasteriser their triangles all the same: leave them out.
             if (!_frustum.Sees(centre, radius)) continue;
-            float pixels = 2f * radius / MathF.Max(Vector3.Distance(centre, eye), 0.01f) * pixelsPerUnit;
+            var floats = MaterialFloats(mat);
+            bool cull = !transparent && shader == (int)ShaderKind.Lit;
+            if (shader == (int)ShaderKind.Dissolve || shader == (int)ShaderKind.Scenery)
+            {
+                WorldBox(mesh, world, out var min, out var max);
+                var cut = shader == (int)ShaderKind.Dissolve
+                    ? CutAway.Dissolve(floats.X, floats.Y, min.Y, max.Y)
+                    : CutAway.Scenery(floats, min, max);
+                if (cut == Cut.Gone) continue;
+                if (cut == Cut.Whole)
+                {
+                    // Nothing to cut: the plain lit shader keeps the early depth test the discarding one loses.
+                    // The cut-away shaders always light their parts (the art is tuned that way), emissive or not.
+                    shader = (int)ShaderKind.Lit;
+                    floats = Vector4.Zero;
+                    // These pieces were made to be seen from every side through the cut: hide back faces only of closed ones.
+                    cull = !transparent && _shapes.IsClosed(mesh);
+                }
+                else cull = false;
+            }
+            float distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
+            float pixels = 2f * radius / distance * pixelsPerUnit;
+            // A part smaller than a pixel far away costs its triangles and shows nothing.
+            if (pixels < MinimumPixels) continue;
+            // Light worked out at the corners of a few big triangles misses how it changes across them.
+            if (shader == (int)ShaderKind.Lit && mesh.TriangleCount <= BigPartTriangles && radius > distance * BigPartSpan) shader = ShaderLibrary.LitPixelIndex;
             var drawn = _lod.Pick(mesh, pixels, _frame);
             bool mirrored = world.GetDeterminant() < 0f;
-            long key = ((long)drawn.Id << 8) | ((long)shader << 2) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
+            if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
+            ref var p = ref _parts[_partCount++];
+            p.Renderer = r;
+            p.Source = mesh;
+            p.Drawn = drawn;
+            p.Key = ((long)drawn.Id << 8) | ((long)shader << 3) | (cull ? 4L : 0L) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
+            p.Shader = shader;
+            p.Cull = cull;
+            p.Mirrored = mirrored;
+            p.Transparent = transparent;
+            p.World = world;
+            p.Color = Conv.ToVector(mat.Color);
+            p.Floats = floats;
+            p.Track = track ? _stills.Observe(_frame, p) : null;
+        }
+    }
+
+    /// <summary>Batches the frame's parts and effects and uploads their instances.</summary>
+    void Batch(RenderRegistry registry, Vector3 eye, bool shadows, bool hold, bool rebuild)
+    {
+        if (!Sort(eye, shadows, hold, rebuild) && hold && _stills.Valid)
+        {
+            // A still object that grew a moving part keeps its old disc in the layer: draw it all afresh, and the
+            // layer again once things hold still.
+            _stills.Drop();
+            Sort(eye, shadows, hold: false, rebuild: false);
+        }
+        _effects.Gather(registry);
+        _transparent.Sort(FarthestFirst.Instance);
+        _stream.Begin();
+        for (int i = 0; i < _held.Count; i++) _stream.Add(_held[i]);
+        _stream.Add(_heldShadowBatch);
+        for (int i = 0; i < _opaque.Count; i++) _stream.Add(_opaque[i]);
+        _stream.Add(_shadowBatch);
+        for (int i = 0; i < _transparent.Count; i++) _stream.Add(_transparent[i]);
+        _stream.Add(_effects.Solid);
+        _stream.Add(_effects.Glow);
+        _stream.Upload();
+    }
+
+    /// <summary>
+    /// Puts the frame's parts into batches: into the layer being drawn, left out as held by it, or drawn now.
+    /// False when the held layer turned out stale (its shadows no longer match).
+    /// </summary>
+    bool Sort(Vector3 eye, bool shadows, bool hold, bool rebuild)
+    {
+        for (int i = 0; i < _held.Count; i++) _held[i].Count = 0;
+        for (int i = 0; i < _opaque.Count; i++) _opaque[i].Count = 0;
+        for (int i = 0; i < _transparent.Count; i++) _transparent[i].Count = 0;
+        _held.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        _shadowBatch.Count = 0;
+        _shadowCasters.Begin();
+        if (rebuild) _stills.BeginBuild(_frame);
+
+        _heldShadowBatch.Count = 0;
+        for (int i = 0; i < _partCount; i++)
+        {
+            ref var p = ref _parts[i];
+            var track = p.Track;
+            bool toLayer = false, held = false;
+            if (hold && track != null)
+            {
+                if (rebuild)
+                {
+                    toLayer = StillParts.IsCandidate(track, p);
+                    if (toLayer) _stills.Hold(track, p.Drawn.TriangleCount);
+                }
+                else held = _stills.Holds(track);
+            }
+            if (shadows && p.Renderer.CastShadows && !p.Transparent) _shadowCasters.Add(p.Renderer.Transform, p.Source, p.World, toLayer || held);
+            if (held) continue;
+            var key = toLayer ? p.Key | HeldBit : p.Key;
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(drawn, shader, transparent, mirrored);
+                batch = new InstanceBatch(p.Drawn, p.Shader, p.Transparent, p.Cull, p.Mirrored);
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0)
             {
                 batch.Depth = 0f;
                 batch.LastUsedFrame = _frame;
-                (transparent ? _transparent : _opaque).Add(batch);
+                (toLayer ? _held : p.Transparent ? _transparent : _opaque).Add(batch);
             }
-            batch.Add(world, Conv.ToVector(mat.Color), MaterialFloats(mat));
-            if (transparent)
+            batch.Add(p.World, p.Color, p.Floats);
+            if (p.Transparent)
             {
-                float d = Vector3.DistanceSquared(eye, new Vector3(world.M41, world.M42, world.M43));
+                float d = Vector3.DistanceSquared(eye, new Vector3(p.World.M41, p.World.M42, p.World.M43));
                 if (d > batch.Depth) batch.Depth = d;
             }
-            if (shadows && r.CastShadows && !transparent) _shadowCasters.Add(r.Transform, mesh, world);
         }
-        if (shadows) _shadowCasters.Emit(_shadowBatch);
+        if (!shadows) return true;
+        return _shadowCasters.Emit(_shadowBatch, rebuild ? _heldShadowBatch : null, drawingLayer: rebuild);
     }
+
+    /// <summary>Projected diameter below which a part is left out.</summary>
+    const float MinimumPixels = 1f;
+    /// <summary>Parts of at most this many triangles, reaching over more than this share of their distance, are lit per pixel.</summary>
+    const int BigPartTriangles = 32;
+    const float BigPartSpan = 0.2f;
+
+    /// <summary>Keeps the layer's batches apart from the ones drawn each frame.</summary>
+    const long HeldBit = 1L << 6;
 
     /// <summary>World bounding sphere of the mesh bounds under a world matrix.</summary>
     static void Bounds(Mesh mesh, in Matrix4x4 m, out Vector3 centre, out float radius)
@@ -182,6 +368,19 @@ internal sealed class SceneRenderer : IDisposable
         radius = extent.Length() * 0.5f * scale;
     }
 
+    /// <summary>The world-aligned box around the mesh bounds under a row-vector world matrix.</summary>
+    static void WorldBox(Mesh mesh, in Matrix4x4 m, out Vector3 min, out Vector3 max)
+    {
+        var c = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        var e = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var half = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        min = c - half;
+        max = c + half;
+    }
+
     static Vector4 MaterialFloats(Material m) => m.Shader switch
     {
         ShaderKind.Dissolve => new Vector4(m.GetFloat("_Height"), m.GetFloat("_Reverse"), 0f, 0f),
@@ -191,8 +390,12 @@ internal sealed class SceneRenderer : IDisposable
 
     // rlgl's cull-face values.
     const int CullFront = 0, CullBack = 1;
+    /// <summary>Turns clip space upside down, for a held layer that is blitted back turned over.</summary>
+    static readonly Matrix4x4 FlipRows = Matrix4x4.CreateScale(1f, -1f, 1f);
+    /// <summary>While drawing upside down, every face winds the other way on screen.</summary>
+    bool _flipRows;
 
-    unsafe void DrawBatch(InstanceBatch batch)
+    unsafe void DrawBatch(InstanceBatch batch, bool counted = true)
     {
         var gpu = _meshes.Get(batch.Mesh);
         if (gpu == null) return;
@@ -201,7 +404,7 @@ internal sealed class SceneRenderer : IDisposable
         if (batch.CullsBackFaces)
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(batch.Mirrored ? CullBack : CullFront);
+            Rlgl.SetCullFace(batch.Mirrored != _flipRows ? CullBack : CullFront);
         }
         else Rlgl.DisableBackfaceCulling();
         _shaders.Use(batch.Shader);
@@ -211,16 +414,19 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableVertexArray(chunk.VaoId);
             _stream.Bind(batch.StreamStart);
             Rlgl.DrawVertexArrayElementsInstanced(0, chunk.TriangleCount * 3, null, batch.Count);
+            if (!counted) continue;
             DrawCalls++;
+            Triangles += chunk.TriangleCount * batch.Count;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        Instances += batch.Count;
+        if (counted) Instances += batch.Count;
     }
 
     public void Dispose()
     {
         _stream.Dispose();
         _meshes.Dispose();
+        _layer.Dispose();
     }
 }

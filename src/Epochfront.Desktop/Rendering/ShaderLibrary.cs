@@ -9,31 +9,44 @@ internal sealed class ShaderLibrary : IDisposable
 {
     /// <summary>Blob shadows; not a material kind the game picks.</summary>
     public const int ShadowIndex = 4;
-    const int Count = 5;
+    /// <summary>The lit look worked out per pixel, for big parts of few triangles; the renderer picks it.</summary>
+    public const int LitPixelIndex = 5;
+    const int Count = 6;
 
     readonly Shader[] _shaders = new Shader[Count];
     readonly int[] _mvp = new int[Count];
     readonly int[] _sunDir = new int[Count], _sunColor = new int[Count], _ambient = new int[Count], _viewPos = new int[Count];
 
+    public readonly string Directory;
+
     public ShaderLibrary(string shaderDir)
     {
-        var common = File.ReadAllText(Path.Combine(shaderDir, "common.glsl"));
-        var vs = File.ReadAllText(Path.Combine(shaderDir, "instanced.vs"));
-        Load((int)ShaderKind.Lit, vs, Fragment(shaderDir, "lit.fs", common));
-        Load((int)ShaderKind.Dissolve, vs, Fragment(shaderDir, "dissolve.fs", common));
-        Load((int)ShaderKind.Scenery, vs, Fragment(shaderDir, "scenery.fs", common));
-        Load((int)ShaderKind.Unlit, vs, Fragment(shaderDir, "unlit.fs", common));
-        Load(ShadowIndex, vs, Fragment(shaderDir, "shadow.fs", common));
+        Directory = shaderDir;
+        Load((int)ShaderKind.Lit, "lit");
+        Load((int)ShaderKind.Dissolve, "dissolve");
+        Load((int)ShaderKind.Scenery, "scenery");
+        Load((int)ShaderKind.Unlit, "unlit");
+        Load(ShadowIndex, "shadow");
+        Load(LitPixelIndex, "litpixel");
     }
 
-    static string Fragment(string dir, string file, string common) =>
-        File.ReadAllText(Path.Combine(dir, file)).Replace("#include \"common.glsl\"", common);
+    void Load(int index, string name) => Load(index, Source(name + ".vs"), Source(name + ".fs"));
+
+    string Source(string file)
+    {
+        var text = File.ReadAllText(Path.Combine(Directory, file));
+        foreach (var include in Includes)
+            text = text.Replace($"#include \"{include}\"", File.ReadAllText(Path.Combine(Directory, include)));
+        return text;
+    }
+
+    static readonly string[] Includes = { "instance.glsl", "common.glsl" };
 
     void Load(int index, string vs, string fs)
     {
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
+            throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : index == LitPixelIndex ? "per-pixel lit" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
         int transform = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         if (transform != (int)GpuMesh.TransformLocation) throw new InvalidOperationException($"instanceTransform sits at attribute {transform}, not {GpuMesh.TransformLocation}");
         _shaders[index] = shader;

@@ -64,12 +64,40 @@ public static class SceneryModels
     public static void Floor(ModelBuilder b, Color field, Color ground)
     {
         // The ground goes round the field rather than under it: every layer of floor costs a screenful of shading.
-        const float minX = -80f, maxX = 80f, minZ = -60f, maxZ = 80f;
-        b.Patch((minX - FieldHalfWidth) * 0.5f, -0.02f, (minZ + maxZ) * 0.5f, -FieldHalfWidth - minX, maxZ - minZ, ground);
-        b.Patch((maxX + FieldHalfWidth) * 0.5f, -0.02f, (minZ + maxZ) * 0.5f, maxX - FieldHalfWidth, maxZ - minZ, ground);
-        b.Patch(0f, -0.02f, (minZ - FieldHalfLength) * 0.5f, FieldHalfWidth * 2f, -FieldHalfLength - minZ, ground);
-        b.Patch(0f, -0.02f, (maxZ + FieldHalfLength) * 0.5f, FieldHalfWidth * 2f, maxZ - FieldHalfLength, ground);
-        b.Patch(0f, 0.005f, 0f, FieldHalfWidth * 2f, FieldHalfLength * 2f, field);
+        b.Part("Ground", GroundRing, new Vector3(0f, -0.02f, 0f), Vector3.One, ground, castShadows: false);
+        b.Part("Field", FieldFloor, new Vector3(0f, 0.005f, 0f), new Vector3(FieldHalfWidth * 2f, 1f, FieldHalfLength * 2f), field, castShadows: false);
+    }
+
+    // Lighting is worked out at the corners of triangles, and the rim light changes with the distance to the eye,
+    // so the floor is cut finer where the camera looks and coarser towards the horizon.
+    static readonly float[] GroundX = { -80f, -58f, -42f, -31f, -24f, -18.5f, -14f, -10.5f, -FieldHalfWidth, FieldHalfWidth, 10.5f, 14f, 18.5f, 24f, 31f, 42f, 58f, 80f };
+    static readonly float[] GroundZ = { -60f, -36f, -24f, -FieldHalfLength, -7f, 0f, 7f, FieldHalfLength, 19f, 25f, 32f, 41f, 54f, 80f };
+
+    /// <summary>The ground from the field's edges to the horizon, in the world's units (drawn unscaled).</summary>
+    static Mesh GroundRing => Primitives.Shared("Scenery ground ring", () =>
+        Grid(GroundX, GroundZ, (x, z) => MathF.Abs(x) < FieldHalfWidth && MathF.Abs(z) < FieldHalfLength, "Ground ring"));
+
+    /// <summary>The 1×1 field floor in eight strips along its length.</summary>
+    static Mesh FieldFloor => Primitives.Shared("Scenery field floor", () =>
+        Grid(new[] { -0.5f, 0.5f }, new[] { -0.5f, -0.375f, -0.25f, -0.125f, 0f, 0.125f, 0.25f, 0.375f, 0.5f }, null, "Field floor"));
+
+    /// <summary>A flat floor facing up, cut along the given lines, leaving out the cells <paramref name="skip"/> picks by centre.</summary>
+    static Mesh Grid(float[] xs, float[] zs, Func<float, float, bool>? skip, string name)
+    {
+        var m = new MeshBuilder();
+        var index = new int[xs.Length, zs.Length];
+        for (int i = 0; i < xs.Length; i++)
+            for (int j = 0; j < zs.Length; j++)
+                index[i, j] = m.AddVertex(new Vector3(xs[i], 0f, zs[j]), Vector3.UnitY,
+                    new Vector2((xs[i] - xs[0]) / (xs[^1] - xs[0]), (zs[j] - zs[0]) / (zs[^1] - zs[0])));
+        for (int i = 0; i + 1 < xs.Length; i++)
+            for (int j = 0; j + 1 < zs.Length; j++)
+            {
+                if (skip != null && skip((xs[i] + xs[i + 1]) * 0.5f, (zs[j] + zs[j + 1]) * 0.5f)) continue;
+                // Counter-clockwise seen from above.
+                m.AddQuad(index[i, j], index[i, j + 1], index[i + 1, j + 1], index[i + 1, j]);
+            }
+        return m.ToMesh(name);
     }
 
     /// <summary>Spots along both long sides, <paramref name="count"/> a side, from the near end to the far end.</summary>

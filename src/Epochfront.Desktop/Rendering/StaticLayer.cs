@@ -76,6 +76,8 @@ internal sealed class StaticLayer : IDisposable
             Release();
             return false;
         }
+        // The pass writes depth through the depth test, so last frame's depth must go first.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();

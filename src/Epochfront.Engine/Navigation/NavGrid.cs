@@ -393,19 +393,21 @@ public sealed class NavGrid
         _seen[start] = gen;
         _g[start] = 0f;
         _parent[start] = -1;
-        Push(start, Heuristic(start, tx, tz));
+        float startH = Heuristic(start % Width, start / Width, tx, tz);
+        Push(start, startH);
         int nearest = start;
-        float nearestH = Heuristic(start, tx, tz);
+        float nearestH = startH;
         while (_heapCount > 0)
         {
             int c = Pop();
             if (_closed[c] == gen) continue;
             _closed[c] = gen;
             if (c == goal) return c;
+            // One division for both coordinates: this runs for every cell the search takes.
+            int cz = c / Width, cx = c - cz * Width;
             // Nearest to the target, and of equally near ones the one reached soonest.
-            float h = Heuristic(c, tx, tz) + _g[c] * 1e-3f;
+            float h = Heuristic(cx, cz, tx, tz) + _g[c] * 1e-3f;
             if (h < nearestH) { nearestH = h; nearest = c; }
-            int cx = c % Width, cz = c / Width;
             float gc = _g[c];
             for (int k = 0; k < 8; k++)
             {
@@ -420,15 +422,15 @@ public sealed class NavGrid
                 _seen[ni] = gen;
                 _g[ni] = ng;
                 _parent[ni] = c;
-                Push(ni, ng + Heuristic(ni, tx, tz));
+                Push(ni, ng + Heuristic(nx, nz, tx, tz));
             }
         }
         return goal >= 0 && _closed[goal] == gen ? goal : nearest;
     }
 
-    float Heuristic(int cell, float tx, float tz)
+    static float Heuristic(int x, int z, float tx, float tz)
     {
-        float dx = MathF.Abs(cell % Width - tx), dz = MathF.Abs(cell / Width - tz);
+        float dx = MathF.Abs(x - tx), dz = MathF.Abs(z - tz);
         return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
     }
 

@@ -22,8 +22,41 @@ internal static class Narrowphase
             float r = a.Radius + b.Radius;
             return Vector3.DistanceSquared(ca, cb) <= r * r;
         }
+        // A capsule well inside or well clear of a box is settled here; GJK only runs near the surface (a zombie
+        // pressing on a wall block is tested every step).
+        if (a.Kind == ShapeKind.Capsule && b.Kind == ShapeKind.Box && CapsuleBoxClear(a, b) is { } ab) return ab;
+        if (b.Kind == ShapeKind.Capsule && a.Kind == ShapeKind.Box && CapsuleBoxClear(b, a) is { } ba) return ba;
         return Gjk(a, b);
     }
+
+    /// <summary>
+    /// True when the capsule overlaps the box by a clear margin (an end or the middle of its segment within its radius
+    /// of the box, with room to spare), false when its bounding ball misses the box by one, null when it is close
+    /// enough to the surface to leave to GJK. The margin is far above GJK's tolerance, so both agree.
+    /// </summary>
+    static bool? CapsuleBoxClear(in WorldShape capsule, in WorldShape box)
+    {
+        var inv = Quaternion.Conjugate(box.Rotation);
+        var p0 = Vector3.Transform(capsule.P0 - box.Center, inv);
+        var p1 = Vector3.Transform(capsule.P1 - box.Center, inv);
+        // The same shapes GJK is given, degenerate sizes included.
+        var h = Vector3.Max(box.HalfExtents, new Vector3(MinExtent));
+        float r = MathF.Max(capsule.Radius, MinExtent);
+        float margin = 1e-3f * (1f + r + MathF.Max(h.X, MathF.Max(h.Y, h.Z)));
+        var mid = (p0 + p1) * 0.5f;
+        float inside = r - margin;
+        if (inside > 0f)
+        {
+            float q = inside * inside;
+            if (OutsideSquared(p0, h) <= q || OutsideSquared(p1, h) <= q || OutsideSquared(mid, h) <= q) return true;
+        }
+        float ball = r + Vector3.Distance(p0, p1) * 0.5f + margin;
+        if (OutsideSquared(mid, h) > ball * ball) return false;
+        return null;
+    }
+
+    static float OutsideSquared(Vector3 p, Vector3 halfExtents) =>
+        Vector3.Max(Vector3.Abs(p) - halfExtents, Vector3.Zero).LengthSquared();
 
     static bool SphereVs(Vector3 c, float r, in WorldShape b)
     {
@@ -49,7 +82,7 @@ internal static class Narrowphase
         }
     }
 
-    static bool Gjk(in WorldShape a, in WorldShape b)
+    internal static bool Gjk(in WorldShape a, in WorldShape b)
     {
         JQuaternion qa = a.Rotation, qb = b.Rotation;
         JVector pa = a.Center, pb = b.Center;

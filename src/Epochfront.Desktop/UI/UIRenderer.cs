@@ -65,7 +65,11 @@ internal sealed class UIRenderer : IDisposable
             SetClip(item.Clip);
             switch (item.Kind)
             {
-                case UIDrawKind.Rect: DrawQuad(item, _white, false, false); break;
+                case UIDrawKind.Rect:
+                    if (i + 1 < _list.Count) _hole = CoveredBy(item, _list[i + 1]);
+                    DrawQuad(item, _white, false, false);
+                    _hole = default;
+                    break;
                 case UIDrawKind.Picture: DrawPicture(item); break;
                 case UIDrawKind.Text: DrawText(item); break;
             }
@@ -133,6 +137,24 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// The part of a plain rect (in its unit coordinates: left, top, right, bottom) that the next item, an opaque plain
+    /// rect inside it, covers anyway: left out, so a frame under a panel costs its border rather than its area.
+    /// </summary>
+    internal static Vector4 CoveredBy(in UIDrawItem item, in UIDrawItem next)
+    {
+        if (next.Kind != UIDrawKind.Rect || next.Color.A < 1f || next.Fill != FillMethod.None || item.Fill != FillMethod.None) return default;
+        if (item.Rotation != 0f || next.Rotation != 0f || item.Clip != next.Clip) return default;
+        Vector4 r = item.Rect, n = next.Rect;
+        if (r.Z <= 0f || r.W <= 0f || n.X < r.X || n.Y < r.Y || n.X + n.Z > r.X + r.Z || n.Y + n.W > r.Y + r.W) return default;
+        // The next rect's full-width middle band: its rounded corners leave the rest showing.
+        float nr = MathF.Min(MathF.Max(next.CornerRadius, 0f), MathF.Min(n.Z, n.W) * 0.5f);
+        var hole = new Vector4((n.X - r.X) / r.Z, (n.Y + nr - r.Y) / r.W, (n.X + n.Z - r.X) / r.Z, (n.Y + n.W - nr - r.Y) / r.W);
+        return hole.Z > hole.X && hole.W > hole.Y ? hole : default;
+    }
+
+    Vector4 _hole;
+
     // The quad being drawn, for Vertex.
     Vector4 _rect;
     Vector2 _centre;
@@ -150,16 +172,18 @@ internal sealed class UIRenderer : IDisposable
         radius = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
         if (radius < 0.5f)
         {
-            Quad(new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1));
+            Band(u0, v0, u1, v1);
             return;
         }
         float rx = radius / width, ry = radius / height;
         float ia = u0 + rx, ib = u1 - rx, ja = v0 + ry, jb = v1 - ry;
-        Quad(new(ia, v0), new(ib, v0), new(ib, v1), new(ia, v1));
+        // A hole reaching into a corner would need the arcs cut too: not worth it, draw it all.
+        if (_hole.Y < ja || _hole.W > jb) _hole = default;
+        Band(ia, v0, ib, v1);
         if (ja < jb)
         {
-            Quad(new(u0, ja), new(ia, ja), new(ia, jb), new(u0, jb));
-            Quad(new(ib, ja), new(u1, ja), new(u1, jb), new(ib, jb));
+            Band(u0, ja, ia, jb);
+            Band(ib, ja, u1, jb);
         }
         // Corners clockwise on screen from the top left: centre of each corner arc and its start angle.
         Span<Vector2> centres = stackalloc Vector2[] { new(ia, ja), new(ib, ja), new(ib, jb), new(ia, jb) };
@@ -175,6 +199,22 @@ internal sealed class UIRenderer : IDisposable
                 prev = next;
             }
         }
+    }
+
+    /// <summary>An axis-aligned piece in unit coordinates, less the hole.</summary>
+    void Band(float x0, float y0, float x1, float y1)
+    {
+        var h = _hole;
+        if (h.Z <= h.X || h.X >= x1 || h.Z <= x0 || h.Y >= y1 || h.W <= y0)
+        {
+            Quad(new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1));
+            return;
+        }
+        float hy0 = MathF.Max(h.Y, y0), hy1 = MathF.Min(h.W, y1);
+        if (hy0 > y0) Quad(new(x0, y0), new(x1, y0), new(x1, hy0), new(x0, hy0));
+        if (hy1 < y1) Quad(new(x0, hy1), new(x1, hy1), new(x1, y1), new(x0, y1));
+        if (h.X > x0) Quad(new(x0, hy0), new(h.X, hy0), new(h.X, hy1), new(x0, hy1));
+        if (h.Z < x1) Quad(new(h.Z, hy0), new(x1, hy0), new(x1, hy1), new(h.Z, hy1));
     }
 
     /// <summary>Corners in unit coordinates, clockwise on screen from the top left.</summary>

@@ -19,12 +19,10 @@ public static class TroopTemplates
 
     /// <summary>Pixels of the bar on its world canvas (1 px = 1 cm).</summary>
     static readonly Vector2 BarSize = new(90f, 11f);
-    static readonly Color BarBack = new(0.08f, 0.08f, 0.08f, 0.85f);
 
     static readonly Material CanBePlaced = new(new Color(0.35f, 1f, 0.45f, 0.75f), ShaderKind.Unlit) { Transparent = true };
     static readonly Material CantBePlaced = new(new Color(1f, 0.3f, 0.3f, 0.75f), ShaderKind.Unlit) { Transparent = true };
 
-    static readonly Dictionary<(TroopType, Age), Color[]> _sideTwoColours = new();
     static bool _registered;
 
     /// <summary>Registers every kind in every age once; later calls do nothing.</summary>
@@ -52,10 +50,10 @@ public static class TroopTemplates
         model.GetComponentsInChildren(renderers, includeInactive: true);
         var sideOne = new Color[renderers.Count];
         for (int i = 0; i < renderers.Count; i++) sideOne[i] = renderers[i].Material.Color;
-        var sideTwo = SideTwoColours(kind, age, sideOne);
+        var sideTwo = UnitParts.SideTwoColours(kind, age, sideOne, () => BuildModel(kind, age, PlayerTeam.Player2));
 
         var parts = model.GetComponent<TroopModel>()!;
-        var healthBar = BuildHealthBar(root.Transform, root.Transform.InverseTransformPoint(parts.healthBarAnchor.Position));
+        var healthBar = UnitParts.BuildHealthBar(root.Transform, root.Transform.InverseTransformPoint(parts.healthBarAnchor.Position), BarSize);
 
         float radius = mounted ? 0.45f : 0.3f, height = MathF.Max(1f, parts.height);
         var collider = root.AddComponent<CapsuleCollider>(c =>
@@ -125,43 +123,6 @@ public static class TroopTemplates
     {
         try { return GameContent.Current.GetCard(kind); }
         catch (ContentException) { return null; }
-    }
-
-    /// <summary>Side 2's look: the model built for side 2 has the same parts in the same order, only the trim differs.</summary>
-    static Color[] SideTwoColours(TroopType kind, Age age, Color[] sideOne)
-    {
-        lock (_sideTwoColours)
-        {
-            if (_sideTwoColours.TryGetValue((kind, age), out var cached) && cached.Length == sideOne.Length) return cached;
-        }
-        var probe = BuildModel(kind, age, PlayerTeam.Player2);
-        var renderers = new List<MeshRenderer>();
-        probe.GetComponentsInChildren(renderers, includeInactive: true);
-        var colours = new Color[sideOne.Length];
-        for (int i = 0; i < colours.Length; i++) colours[i] = i < renderers.Count ? renderers[i].Material.Color : sideOne[i];
-        GameObject.DestroyImmediate(probe);
-        lock (_sideTwoColours) _sideTwoColours[(kind, age)] = colours;
-        return colours;
-    }
-
-    static HealthBar BuildHealthBar(Transform parent, Vector3 localPosition)
-    {
-        var canvas = UIFactory.CreateWorldCanvas("HealthBar", parent, BarSize);
-        canvas.Transform.LocalPosition = localPosition;
-        var slider = UIFactory.CreateSlider("Bar", canvas.Transform, BarSize, BarBack, HealthBar.PlayerColor);
-        slider.GetUIRect().Stretch();
-        slider.interactable = false;
-        var back = slider.GetComponent<Image>()!;
-        var fill = slider.fillImage!;
-        back.raycastTarget = false;
-        fill.raycastTarget = false;
-        canvas.GameObject.AddComponent<LookAtCamera>();
-        return canvas.GameObject.AddComponent<HealthBar>(h =>
-        {
-            h.healthBar = slider;
-            h.images = new List<Image> { back, fill };
-            h.fillImage = fill;
-        });
     }
 
     static GameObject BuildModel(TroopType kind, Age age, PlayerTeam team) => TroopModels.Build(kind, age, team);

@@ -18,7 +18,6 @@ public static class BuildingTemplates
 
     /// <summary>Pixels of the bar on its world canvas (1 px = 1 cm): wider than a troop's.</summary>
     static readonly Vector2 BarSize = new(130f, 13f);
-    static readonly Color BarBack = new(0.08f, 0.08f, 0.08f, 0.85f);
     static readonly Vector2 LabelSize = new(220f, 90f);
     const float LabelUnitsPerPixel = 0.02f;
     public static readonly Color LabelColor = Color.FromHex("#FFD54A");
@@ -26,7 +25,6 @@ public static class BuildingTemplates
     static readonly Material CanBePlaced = new(new Color(0.35f, 1f, 0.45f, 0.75f), ShaderKind.Unlit) { Transparent = true };
     static readonly Material CantBePlaced = new(new Color(1f, 0.3f, 0.3f, 0.75f), ShaderKind.Unlit) { Transparent = true };
 
-    static readonly Dictionary<(TroopType, Age), Color[]> _sideTwoColours = new();
     static readonly Dictionary<Age, ObjectTemplate> _shots = new();
     static readonly Dictionary<(TroopType, Age), ObjectTemplate> _units = new();
 
@@ -59,9 +57,9 @@ public static class BuildingTemplates
         model.GetComponentsInChildren(renderers, includeInactive: true);
         var sideOne = new Color[renderers.Count];
         for (int i = 0; i < renderers.Count; i++) sideOne[i] = renderers[i].Material.Color;
-        var sideTwo = SideTwoColours(kind, age, sideOne);
+        var sideTwo = UnitParts.SideTwoColours(kind, age, sideOne, () => BuildingModels.Build(kind, age, PlayerTeam.Player2));
 
-        var healthBar = BuildHealthBar(root.Transform, root.Transform.InverseTransformPoint(info.healthBarAnchor.Position));
+        var healthBar = UnitParts.BuildHealthBar(root.Transform, root.Transform.InverseTransformPoint(info.healthBarAnchor.Position), BarSize);
         var collider = root.AddComponent<BoxCollider>();
         var body = root.AddComponent<Rigidbody>(rb => rb.isKinematic = true);
 
@@ -164,43 +162,6 @@ public static class BuildingTemplates
             b.Enabled = false;
         });
         return root;
-    }
-
-    /// <summary>Side 2's look: the model built for side 2 has the same parts in the same order, only the trim differs.</summary>
-    static Color[] SideTwoColours(TroopType kind, Age age, Color[] sideOne)
-    {
-        lock (_sideTwoColours)
-        {
-            if (_sideTwoColours.TryGetValue((kind, age), out var cached) && cached.Length == sideOne.Length) return cached;
-        }
-        var probe = BuildingModels.Build(kind, age, PlayerTeam.Player2);
-        var renderers = new List<MeshRenderer>();
-        probe.GetComponentsInChildren(renderers, includeInactive: true);
-        var colours = new Color[sideOne.Length];
-        for (int i = 0; i < colours.Length; i++) colours[i] = i < renderers.Count ? renderers[i].Material.Color : sideOne[i];
-        GameObject.DestroyImmediate(probe);
-        lock (_sideTwoColours) _sideTwoColours[(kind, age)] = colours;
-        return colours;
-    }
-
-    static HealthBar BuildHealthBar(Transform parent, Vector3 localPosition)
-    {
-        var canvas = UIFactory.CreateWorldCanvas("HealthBar", parent, BarSize);
-        canvas.Transform.LocalPosition = localPosition;
-        var slider = UIFactory.CreateSlider("Bar", canvas.Transform, BarSize, BarBack, HealthBar.PlayerColor);
-        slider.GetUIRect().Stretch();
-        slider.interactable = false;
-        var back = slider.GetComponent<Image>()!;
-        var fill = slider.fillImage!;
-        back.raycastTarget = false;
-        fill.raycastTarget = false;
-        canvas.GameObject.AddComponent<LookAtCamera>();
-        return canvas.GameObject.AddComponent<HealthBar>(h =>
-        {
-            h.healthBar = slider;
-            h.images = new List<Image> { back, fill };
-            h.fillImage = fill;
-        });
     }
 
     /// <summary>The "+coins" label of a gold mine: a gold text on its own world canvas, so moving its object moves it.</summary>

@@ -179,23 +179,9 @@ public sealed class Bot : SideController, ISideBonus
         {
             var old = _myBuilding[i];
             old.Evolve();
-            Rebuild(old);
+            BuildingRebuild.Replace(old, GetTroopByType(old.troopType), GetCardByType(old.troopType), PlayerTeam.Player2);
             _myBuilding.RemoveAt(i);
         }
         Arena.Instance?.SetAge(_age, PlayerTeam.Player2, true);
-    }
-
-    void Rebuild(Troop old)
-    {
-        var template = GetTroopByType(old.troopType);
-        var card = GetCardByType(old.troopType);
-        if (template == null || card == null) return;
-        var t = old.Transform;
-        var troop = GameObject.Instantiate(template, t.Position, t.Rotation, t.Parent).GetComponent<Troop>();
-        if (troop == null) return;
-        troop.SetTeam(PlayerTeam.Player2);
-        troop.Held(card);
-        troop.Set(PlayerTeam.Player2, false);
-        troop.BuildingSpawn(old.GetHealth());
     }
 }

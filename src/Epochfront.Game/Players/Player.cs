@@ -82,25 +82,11 @@ public sealed class Player : Component, ISideBonus
             var old = _myBuilding[i];
             old.Evolve();
             Bot.Instance?.RemoveEnemyTroop(old);
-            Rebuild(old);
+            BuildingRebuild.Replace(old, GetTroopByType(old.troopType), GetCardByType(old.troopType), PlayerTeam.Player1);
             _myBuilding.RemoveAt(i);
         }
         UI.CardsPanel.Instance?.UpdateCards();
         Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, true);
-    }
-
-    void Rebuild(Troop old)
-    {
-        var template = GetTroopByType(old.troopType);
-        var card = GetCardByType(old.troopType);
-        if (template == null || card == null) return;
-        var t = old.Transform;
-        var troop = GameObject.Instantiate(template, t.Position, t.Rotation, t.Parent).GetComponent<Troop>();
-        if (troop == null) return;
-        troop.SetTeam(PlayerTeam.Player1);
-        troop.Held(card);
-        troop.Set(PlayerTeam.Player1, false);
-        troop.BuildingSpawn(old.GetHealth());
     }
 
     /// <summary>The template of the first card of that kind, in the current age.</summary>

@@ -17,31 +17,36 @@ public static class SoundLibrary
         }
     }
 
+    // Every sound a unit makes asks here first, so reads take no lock: writers (rare) copy the table and swap it in.
     static readonly object _lock = new();
-    static readonly Dictionary<string, Entry> _entries = new();
+    static volatile Dictionary<string, Entry> _entries = MakeInitial();
     static Task? _warmUp;
 
-    static SoundLibrary()
+    static Dictionary<string, Entry> MakeInitial()
     {
-        foreach (var (name, make) in SoundRecipes.All()) _entries[name] = new Entry(make);
-        _entries[SoundNames.Music] = new Entry(MusicTrack.Make);
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        foreach (var (name, make) in SoundRecipes.All()) entries[name] = new Entry(make);
+        entries[SoundNames.Music] = new Entry(MusicTrack.Make);
+        return entries;
     }
 
-    public static bool Contains(string name)
-    {
-        lock (_lock) return _entries.ContainsKey(name);
-    }
+    public static bool Contains(string name) => _entries.ContainsKey(name);
 
-    public static IReadOnlyList<string> Names
+    public static IReadOnlyList<string> Names => _entries.Keys.ToArray();
+
+    static void Put(string name, Entry entry)
     {
-        get { lock (_lock) return _entries.Keys.ToArray(); }
+        lock (_lock)
+        {
+            var copy = new Dictionary<string, Entry>(_entries, StringComparer.Ordinal) { [name] = entry };
+            _entries = copy;
+        }
     }
 
     /// <summary>The clip, made now if nobody has made it yet.</summary>
     public static SoundClip Get(string name)
     {
-        Entry? e;
-        lock (_lock) _entries.TryGetValue(name, out e);
+        _entries.TryGetValue(name, out var e);
         if (e == null) throw new KeyNotFoundException($"no sound named '{name}'");
         return e.Clip.Value;
     }
@@ -49,8 +54,7 @@ public static class SoundLibrary
     /// <summary>The clip if it has been made already; never waits.</summary>
     public static bool TryGetReady(string name, out SoundClip clip)
     {
-        Entry? e;
-        lock (_lock) _entries.TryGetValue(name, out e);
+        _entries.TryGetValue(name, out var e);
         if (e != null && e.Clip.IsValueCreated) { clip = e.Clip.Value; return true; }
         clip = null!;
         return false;
@@ -59,19 +63,16 @@ public static class SoundLibrary
     /// <summary>Adds or replaces a sound made by the game itself.</summary>
     public static void Register(string name, Func<SoundClip> make)
     {
-        lock (_lock) _entries[name] = new Entry(make);
+        Put(name, new Entry(make));
     }
 
     /// <summary>Adds a finished clip under its own name (a clip already there by that name is kept if it is the same one).</summary>
     public static void Register(SoundClip clip)
     {
-        lock (_lock)
-        {
-            if (_entries.TryGetValue(clip.Name, out var e) && e.Clip.IsValueCreated && ReferenceEquals(e.Clip.Value, clip)) return;
-            var entry = new Entry(() => clip);
-            _ = entry.Clip.Value;
-            _entries[clip.Name] = entry;
-        }
+        if (_entries.TryGetValue(clip.Name, out var e) && e.Clip.IsValueCreated && ReferenceEquals(e.Clip.Value, clip)) return;
+        var entry = new Entry(() => clip);
+        _ = entry.Clip.Value;
+        Put(clip.Name, entry);
     }
 
     /// <summary>Makes every sound on a background thread, the music first; safe to call often.</summary>

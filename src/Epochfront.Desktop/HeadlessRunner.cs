@@ -34,7 +34,14 @@ public static class HeadlessRunner
         Console.WriteLine($"seed {seed}");
         // The menu has no match to play: autoplay goes to the battle unless the tutorial battle was asked for.
         int scene = options.Scene == GameScenes.TutorialBattle ? GameScenes.TutorialBattle : GameScenes.Battle;
-        new MatchRunner(host) { Scene = scene }.Run(options.Matches ?? 1, Console.Out);
-        return 0;
+        var input = options.Soak ? new RandomInput(host, seed ^ 0x5eed) : null;
+        var reports = new MatchRunner(host) { Scene = scene, Input = input }.Run(options.Matches ?? 1, Console.Out);
+        if (input == null) return 0;
+        var problems = SoakCheck.Problems(reports, host.DataDir);
+        Console.WriteLine(problems.Count == 0
+            ? $"soak: {input.Gestures} random gestures; every battle loaded with {reports.FirstOrDefault().ObjectsAfterLoad} live objects; every stored file reads"
+            : $"soak: {problems.Count} problem(s) after {input.Gestures} random gestures");
+        foreach (var p in problems) Console.WriteLine("  " + p);
+        return problems.Count == 0 ? 0 : 1;
     }
 }

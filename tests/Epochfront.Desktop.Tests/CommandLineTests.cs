@@ -25,6 +25,7 @@ public class CommandLineTests
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--headless --frames 3 --screenshot a.png", "needs a window")]
     [InlineData("--matches 3", "--matches only counts with --headless --autoplay")]
+    [InlineData("--autoplay --soak", "--soak only counts with --headless --autoplay playing whole matches")]
     [InlineData("level import", "SOURCE.json")]
     public void WrongArgumentsSayWhatIsWrongShowTheUsageAndFail(string args, string expected)
     {

@@ -76,6 +76,7 @@ public static class CommandLine
         var matches = new Option<int?>("--matches") { HelpName = "N", Description = "Matches to play with --headless --autoplay (default 1)" };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit" };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "After the last frame, save the window as a PNG picture" };
+        var soak = new Option<bool>("--soak") { Description = "With --headless --autoplay: throw random presses, drags and keys in, then check the live objects after each load and the stored files" };
         var noFrameCap = new Option<bool>("--no-frame-cap") { Hidden = true, Description = "Draw as fast as possible whatever the game asks (benchmarks)" };
         var checkImage = new Option<string?>("--check-image") { HelpName = "FILE", Hidden = true, Description = "Exit non-zero when a PNG is blank (used by CI)" };
 
@@ -96,7 +97,7 @@ public static class CommandLine
 
         var root = new RootCommand("Epochfront: a 3D battle across eight ages. Run with no options to play.")
         {
-            dataDir, seed, scene, fullscreen, autoplay, headless, matches, frames, screenshot, checkImage, noFrameCap,
+            dataDir, seed, scene, fullscreen, autoplay, headless, matches, frames, screenshot, soak, checkImage, noFrameCap,
         };
         root.Validators.Add(r =>
         {
@@ -104,6 +105,7 @@ public static class CommandLine
             bool isAutoplay = r.GetValue(autoplay);
             if (isHeadless && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window: it cannot be used with --headless");
             if (r.GetValue(matches) != null && !(isHeadless && isAutoplay)) r.AddError("--matches only counts with --headless --autoplay");
+            if (r.GetValue(soak) && !(isHeadless && isAutoplay && r.GetValue(frames) == null)) r.AddError("--soak only counts with --headless --autoplay playing whole matches");
             if (isHeadless && !isAutoplay && r.GetValue(frames) == null) r.AddError("--headless needs --frames N, or --autoplay to play whole matches");
         });
         root.SetAction(r =>
@@ -121,6 +123,7 @@ public static class CommandLine
                 Matches = r.GetValue(matches),
                 Frames = r.GetValue(frames),
                 Screenshot = r.GetValue(screenshot),
+                Soak = r.GetValue(soak),
                 NoFrameCap = r.GetValue(noFrameCap),
             });
         });

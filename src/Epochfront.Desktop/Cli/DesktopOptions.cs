@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public int? Matches;
     public int? Frames;
     public string? Screenshot;
+    /// <summary>Random input thrown into headless matches, and the soak's checks after them.</summary>
+    public bool Soak;
     /// <summary>Ignore the frame rate the game asks for (benchmarks measure the drawing itself).</summary>
     public bool NoFrameCap;
 }

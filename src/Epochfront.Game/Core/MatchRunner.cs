@@ -8,10 +8,15 @@ namespace Epochfront.Core;
 /// <summary>How one headless match ended.</summary>
 public readonly record struct MatchReport(int Number, GameResult Result, bool TimedOut, float Seconds, Age HumanAge, Age BotAge, int HumanAges, int BotAges)
 {
+    /// <summary>The battle was left before its end (random input found the pause menu's way out).</summary>
+    public bool Left { get; init; }
+    /// <summary>Live objects one frame after the battle was loaded.</summary>
+    public int ObjectsAfterLoad { get; init; }
+
     /// <summary>"match 3: Win after 412.6 s; you reached Roman (2 ages up), the opponent Egypt (1 age up)".</summary>
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "match {0}: {1} after {2:0.0} s; you reached {3} ({4}), the opponent {5} ({6})",
-        Number, TimedOut ? "Draw by the time limit" : Result.ToString(), Seconds, HumanAge, AgesUp(HumanAges), BotAge, AgesUp(BotAges));
+        Number, Left ? "Left the battle" : TimedOut ? "Draw by the time limit" : Result.ToString(), Seconds, HumanAge, AgesUp(HumanAges), BotAge, AgesUp(BotAges));
 
     static string AgesUp(int n) => n == 1 ? "1 age up" : $"{n} ages up";
 }
@@ -32,6 +37,8 @@ public sealed class MatchRunner
     public float TimeLimit { get; init; } = DefaultTimeLimit;
     /// <summary>The battle scene to play: the battle or the tutorial battle.</summary>
     public int Scene { get; init; } = GameScenes.Battle;
+    /// <summary>Random presses, drags and keys thrown in before every frame (soak runs); none when null.</summary>
+    public RandomInput? Input { get; init; }
 
     public MatchRunner(HeadlessHost host) => _host = host;
 
@@ -45,7 +52,8 @@ public sealed class MatchRunner
             var report = Play(m);
             reports.Add(report);
             output?.WriteLine(report.ToString());
-            if (report.TimedOut) { draws++; timeouts++; }
+            if (report.Left) { }
+            else if (report.TimedOut) { draws++; timeouts++; }
             else if (report.Result == GameResult.Win) wins++;
             else if (report.Result == GameResult.Lose) losses++;
             else draws++;
@@ -62,13 +70,29 @@ public sealed class MatchRunner
         GameOptions.Autoplay = true;
         try
         {
+            var runtime = _host.Runtime;
             _host.LoadScene(Scene);
+            _host.Frame();
+            int objects = runtime.ObjectCount;
             float start = Time.time;
-            bool ended = _host.RunUntil(() => GameManager.State == GameState.GameOver || _host.Runtime.QuitRequested, TimeLimit);
-            ended &= GameManager.State == GameState.GameOver;
-            var report = new MatchReport(number, ended ? GameManager.Result : GameResult.Draw, !ended, Time.time - start,
-                Player.Instance?.GetCurrentAge() ?? Age.Null, Bot.Instance?.GetAge() ?? Age.Null,
-                AgesClimbed(Player.Instance?.AgePath), AgesClimbed(Bot.Instance?.AgePath));
+            int maxFrames = (int)MathF.Ceiling(TimeLimit / _host.FrameLength);
+            // Read while the battle is loaded: leaving it removes the sides.
+            Age humanAge = Age.Null, botAge = Age.Null;
+            int humanAges = 0, botAges = 0;
+            bool ended = false, left = false;
+            for (int i = 0; i < maxFrames && !runtime.QuitRequested; i++)
+            {
+                if (runtime.ActiveScene != Scene) { left = true; break; }
+                humanAge = Player.Instance?.GetCurrentAge() ?? humanAge;
+                botAge = Bot.Instance?.GetAge() ?? botAge;
+                humanAges = Player.Instance != null ? AgesClimbed(Player.Instance.AgePath) : humanAges;
+                botAges = Bot.Instance != null ? AgesClimbed(Bot.Instance.AgePath) : botAges;
+                if (GameManager.State == GameState.GameOver) { ended = true; break; }
+                Input?.Step();
+                _host.Frame();
+            }
+            var report = new MatchReport(number, ended ? GameManager.Result : GameResult.Draw, !ended && !left, Time.time - start,
+                humanAge, botAge, humanAges, botAges) { Left = left, ObjectsAfterLoad = objects };
             if (ended) _host.RunSeconds(SettleTime);
             return report;
         }

@@ -8,14 +8,15 @@ namespace Epochfront.Core;
 /// <summary>Builds the battle scene (and the tutorial battle): the camera, the light and every area's objects.</summary>
 public static class BattleScene
 {
-    /// <summary>Where the camera sits behind the human's half, looking down the field.</summary>
+    /// <summary>Where the camera sits behind the human's half, looking down the field: framed tight enough that the
+    /// units read at a glance, with the whole far base below the top bars and the near half above the hand.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 30f, -27f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, -2.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -1f);
 
     public static void Build(bool tutorial)
     {
         var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
-        var camera = camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
+        var camera = camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 38f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
         camObj.Transform.Position = CameraPosition;
         camObj.Transform.LookAt(CameraTarget);
 

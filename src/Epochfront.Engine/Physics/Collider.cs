@@ -29,6 +29,7 @@ public abstract class Collider : Component
     internal Rigidbody? _body;
     internal Transform? _parentSeen;
     internal int _bodyListIndex = -1;
+    internal int _triggerListIndex = -1;
 
     // Broad phase state.
     internal int _gridIndex = -1;

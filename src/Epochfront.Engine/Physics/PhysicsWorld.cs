@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Epochfront.Engine;
@@ -21,7 +22,26 @@ public sealed class PhysicsWorld : IDisposable
     {
         public Collider A, B;
         public int Stamp;
+        // The shapes' serials when the pair was last seen touching: while neither changes, it still touches.
+        public int SerialA, SerialB;
     }
+
+    /// <summary>A pair that started touching this step, with where the search from its first collider meets the second.</summary>
+    struct NewPair
+    {
+        public Collider A, B;
+        public SpatialGrid.VisitOrder Order;
+    }
+
+    /// <summary>
+    /// New pairs in the order a search from every body's collider in turn would meet them, so the enters (and the
+    /// contacts' order, which the exits follow) do not hang on which side the search starts from.
+    /// </summary>
+    static readonly Comparison<NewPair> NewPairOrder = static (x, y) =>
+    {
+        int c = x.A._bodyListIndex.CompareTo(y.A._bodyListIndex);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
 
     struct TriggerEvent
     {
@@ -33,10 +53,13 @@ public sealed class PhysicsWorld : IDisposable
     readonly Runtime _rt;
     readonly SpatialGrid _grid = new();
     readonly List<Collider> _bodyColliders = new(128);
+    readonly List<Collider> _triggers = new(64);
     readonly List<Rigidbody> _bodies = new(64);
     readonly Dictionary<long, Contact> _contacts = new(1024);
     readonly List<TriggerEvent> _events = new(256);
     readonly List<long> _stale = new(256);
+    NewPair[] _newPairs = new NewPair[64];
+    int _newPairCount;
     readonly List<Collider> _scratchColliders = new(16);
     DynamicsWorld? _dynamics;
     Component[] _receivers = new Component[8];
@@ -100,6 +123,7 @@ public sealed class PhysicsWorld : IDisposable
         c._body = FindBody(c.Transform);
         if (c._body != null) AddBodyCollider(c);
         c._gridTrigger = c.isTrigger;
+        if (c._gridTrigger) AddTrigger(c);
         _grid.Add(c);
     }
 
@@ -109,6 +133,7 @@ public sealed class PhysicsWorld : IDisposable
         c._registered = false;
         _grid.Remove(c);
         RemoveBodyCollider(c);
+        RemoveTrigger(c);
         c._body = null;
         _dynamics?.Detach(c);
         EndContacts(c);
@@ -190,6 +215,25 @@ public sealed class PhysicsWorld : IDisposable
         c._bodyListIndex = -1;
     }
 
+    void AddTrigger(Collider c)
+    {
+        if (c._triggerListIndex >= 0) return;
+        c._triggerListIndex = _triggers.Count;
+        _triggers.Add(c);
+    }
+
+    void RemoveTrigger(Collider c)
+    {
+        int i = c._triggerListIndex;
+        if (i < 0) return;
+        int last = _triggers.Count - 1;
+        var moved = _triggers[last];
+        _triggers[i] = moved;
+        moved._triggerListIndex = i;
+        _triggers.RemoveAt(last);
+        c._triggerListIndex = -1;
+    }
+
     // ---------------------------------------------------------------- stepping
 
     /// <summary>One fixed step: bodies move, then trigger contacts are found and reported.</summary>
@@ -223,6 +267,8 @@ public sealed class PhysicsWorld : IDisposable
             if (c.isTrigger != c._gridTrigger)
             {
                 c._gridTrigger = c.isTrigger;
+                if (c._gridTrigger) AddTrigger(c);
+                else RemoveTrigger(c);
                 _grid.RefreshReach(c);
             }
             c.Refresh();
@@ -240,12 +286,16 @@ public sealed class PhysicsWorld : IDisposable
 
     void FindContacts()
     {
+        // Every pair that can touch holds a trigger, and triggers are few (hit volumes, shots, zombies) where bodies
+        // are many: the search starts from them alone.
         var finder = new ContactFinder { World = this, Step = ++_step };
-        for (int i = 0; i < _bodyColliders.Count; i++)
+        _newPairCount = 0;
+        for (int i = 0; i < _triggers.Count; i++)
         {
-            finder.Self = _bodyColliders[i];
+            finder.Self = _triggers[i];
             _grid.Visit(finder.Self._shape.Bounds, ref finder);
         }
+        if (_newPairCount > 0) AddNewPairs();
         _stale.Clear();
         foreach (var pair in _contacts)
             if (pair.Value.Stamp != finder.Step) _stale.Add(pair.Key);
@@ -263,28 +313,62 @@ public sealed class PhysicsWorld : IDisposable
         public Collider Self;
         public int Step;
 
-        // Two solid colliders never make a contact: a solid one only looks for triggers. The grid's trigger flags are
-        // those of the sync that just ran.
-        public readonly bool TakesSolids => Self.isTrigger;
+        public readonly bool TakesSolids => true;
 
         public bool Visit(Collider o)
         {
-            var c = Self;
-            if (o == c || o._body == c._body) return true;
-            if (!c.isTrigger && !o.isTrigger) return true;
-            // A pair of two bodies' colliders is looked at from the side with the lower id only.
-            if (o._body != null && o._id < c._id) return true;
-            if (!Narrowphase.Overlap(c._shape, o._shape)) return true;
-            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(World._contacts, Key(c, o), out bool existed);
-            if (!existed)
+            var t = Self;
+            // Colliders of one body never meet, nor do two without one.
+            if (o == t || o._body == t._body) return true;
+            // Two triggers both search: the pair is taken from the one with the lower id.
+            if (o.isTrigger && o._id < t._id) return true;
+            // A pair's first collider is its body's (the lower id of two bodies'); the shapes are tested in that order.
+            Collider a, b;
+            if (t._body == null || (o._body != null && o._id < t._id)) { a = o; b = t; }
+            else { a = t; b = o; }
+            ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(World._contacts, Key(a, b));
+            bool existed = !Unsafe.IsNullRef(ref contact);
+            if (existed && contact.SerialA == contact.A._shapeSerial && contact.SerialB == contact.B._shapeSerial)
             {
-                contact.A = c;
-                contact.B = o;
-                World.Queue(true, c, o);
+                contact.Stamp = Step;
+                return true;
             }
-            contact.Stamp = Step;
+            if (!Narrowphase.Overlap(a._shape, b._shape)) return true;
+            if (existed)
+            {
+                contact.Stamp = Step;
+                contact.SerialA = contact.A._shapeSerial;
+                contact.SerialB = contact.B._shapeSerial;
+                return true;
+            }
+            World.AddNewPair(a, b);
             return true;
         }
+    }
+
+    void AddNewPair(Collider a, Collider b)
+    {
+        if (_newPairCount == _newPairs.Length) Array.Resize(ref _newPairs, _newPairs.Length * 2);
+        _newPairs[_newPairCount++] = new NewPair { A = a, B = b, Order = _grid.OrderOf(a._shape.Bounds, b) };
+    }
+
+    void AddNewPairs()
+    {
+        var pairs = _newPairs.AsSpan(0, _newPairCount);
+        pairs.Sort(NewPairOrder);
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            var p = pairs[i];
+            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, Key(p.A, p.B), out _);
+            contact.A = p.A;
+            contact.B = p.B;
+            contact.Stamp = _step;
+            contact.SerialA = p.A._shapeSerial;
+            contact.SerialB = p.B._shapeSerial;
+            Queue(true, p.A, p.B);
+        }
+        pairs.Clear();
+        _newPairCount = 0;
     }
 
     static long Key(Collider a, Collider b) =>

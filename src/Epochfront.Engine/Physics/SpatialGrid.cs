@@ -373,6 +373,32 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>Where <see cref="Visit"/> over a box hands over a collider: by cell row and column, then place in the cell.</summary>
+    public readonly record struct VisitOrder(int Row, int Column, int Index) : IComparable<VisitOrder>
+    {
+        public int CompareTo(VisitOrder other)
+        {
+            int c = Row.CompareTo(other.Row);
+            if (c != 0) return c;
+            c = Column.CompareTo(other.Column);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
+    }
+
+    /// <summary>When a visit over <paramref name="box"/> meets <paramref name="c"/>, a collider whose bounds meet the box; loose ones come after every cell.</summary>
+    public VisitOrder OrderOf(in Bounds box, Collider c)
+    {
+        if (c._loose) return new VisitOrder(int.MaxValue, 0, _loose.IndexOf(c));
+        int x = Math.Max(c._cx0, Math.Max(Cell(box.Min.X), _originX));
+        int z = Math.Max(c._cz0, Math.Max(Cell(box.Min.Z), _originZ));
+        int cell = (z - _originZ) * _cols + (x - _originX);
+        int n = _count[cell];
+        for (int i = 0, block = _head[cell]; i < n; block = _next[block])
+            for (int k = 0; k < BlockSize && i < n; k++, i++)
+                if (_entries[block * BlockSize + k].Collider == c) return new VisitOrder(z, x, i);
+        return new VisitOrder(z, x, n);
+    }
+
     /// <summary>
     /// The colliders within <paramref name="radius"/> of <paramref name="center"/> (measured to their surface), nearest
     /// first, at most the buffers' length, with their distances. Cells are visited in rings around the centre, each

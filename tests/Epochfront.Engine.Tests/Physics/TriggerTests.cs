@@ -233,4 +233,38 @@ public class TriggerTests
         host.RunSeconds(0.1f);
         Assert.Equal(1, log.Exits);
     }
+    public enum Change { OtherMovesAway, OtherShrinks, TriggerShrinks, TriggerTurnsSolid, SolidTurnsTrigger }
+
+    [Theory]
+    [InlineData(Change.OtherMovesAway, false)]
+    [InlineData(Change.OtherShrinks, false)]
+    [InlineData(Change.TriggerShrinks, false)]
+    [InlineData(Change.TriggerTurnsSolid, false)]
+    [InlineData(Change.SolidTurnsTrigger, true)]
+    public void PairAtRestFollowsAChangeOnEitherSide(Change change, bool touchingAfter)
+    {
+        // Neither side moves for a while, then one changes without the body moving. The crate sits off the sphere's
+        // diagonal, so after each change the boxes around both still meet while the shapes do not.
+        using var host = new HeadlessHost();
+        var mover = Make.Object("mover", new Vector3(0f, 0.5f, 0f));
+        var sphere = Make.Sphere(mover, 0.5f, trigger: change != Change.SolidTurnsTrigger);
+        Make.Body(mover, kinematic: true);
+        var log = mover.AddComponent<TriggerLog>();
+        var crate = Make.Object("crate", new Vector3(0.75f, 0.5f, 0.75f), isStatic: true);
+        var box = Make.Box(crate, Vector3.One);
+        host.RunSeconds(0.2f);
+        Assert.Equal(change == Change.SolidTurnsTrigger ? 0 : 1, log.Enters);
+
+        switch (change)
+        {
+            case Change.OtherMovesAway: crate.Transform.Position = new Vector3(0.95f, 0.5f, 0.95f); break;
+            case Change.OtherShrinks: box.size = new Vector3(0.6f, 1f, 0.6f); break;
+            case Change.TriggerShrinks: sphere.radius = 0.3f; break;
+            case Change.TriggerTurnsSolid: sphere.isTrigger = false; break;
+            case Change.SolidTurnsTrigger: sphere.isTrigger = true; break;
+        }
+        host.RunSeconds(0.2f);
+        Assert.Equal(touchingAfter ? 1 : 0, host.Runtime.Physics.ContactCount);
+        Assert.Equal(touchingAfter ? new[] { true } : new[] { true, false }, log.Entries.Select(e => e.Enter));
+    }
 }

@@ -179,6 +179,12 @@ public sealed class FullBattleBench : IBenchmark
         return n;
     }
 
-    /// <summary>Every unit and building in the scene, alive or falling.</summary>
-    internal static HashSet<Troop> Census(HeadlessHost host) => new(host.Runtime.FindAll<Troop>());
+    /// <summary>Every unit and building standing in the scene (not fallen, nor waiting in the pool for its next life).</summary>
+    internal static HashSet<Troop> Census(HeadlessHost host)
+    {
+        var standing = new HashSet<Troop>();
+        foreach (var t in host.Runtime.FindAll<Troop>())
+            if (!t.IsDead && t.GameObject.ActiveInHierarchy) standing.Add(t);
+        return standing;
+    }
 }

@@ -145,9 +145,10 @@ public sealed class Animator : Component
         _parameterVersion++;
         var c = _controller;
         int n = c?.Parameters.Count ?? 0;
-        _floats = new float[n];
-        _ints = new int[n];
-        _bools = new bool[n];
+        // Same controller, same parameters: the values are put back in place (a reused unit must not allocate).
+        if (_floats.Length != n) _floats = new float[n];
+        if (_ints.Length != n) _ints = new int[n];
+        if (_bools.Length != n) _bools = new bool[n];
         for (int i = 0; i < n; i++)
         {
             var p = c!.Parameters[i];
@@ -240,6 +241,9 @@ public sealed class Animator : Component
         EnterDefault();
     }
 
+    /// <summary>A reused object's animator starts over as a fresh one would.</summary>
+    protected internal override void OnReuse() => Rebind();
+
     AnimatorState? RequireState(string name)
     {
         var s = _controller?.FindState(name);
@@ -271,9 +275,9 @@ public sealed class Animator : Component
         _stateTime = normalizedTime * state.Duration;
         _stateVersion++;
         _entryPending = true;
-        // Events authored at the very start fire on entry; the default state's wait for the first step,
-        // when the rest of the object exists.
-        if (_started) FireEntryEvents();
+        // Events authored at the very start fire on entry; the default state's, and those of an object switched
+        // off, wait for the first step, when the rest of the object exists and runs.
+        if (_started && GameObject.ActiveInHierarchy) FireEntryEvents();
     }
 
     void FireEntryEvents()

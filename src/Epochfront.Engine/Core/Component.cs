@@ -12,6 +12,8 @@ public abstract class Component
     internal ComponentCallbacks _callbacks;
     // Where the component sits in the runtime's update lists, so switching it off clears its place without a search.
     internal int _updateSlot = -1, _fixedSlot = -1, _lateSlot = -1;
+    // Made after every component with a smaller number: a reused object's parts rejoin the loop in this order.
+    internal long _creationIndex;
     bool _enabled = true;
 
     public GameObject GameObject { get; private set; } = null!;
@@ -55,6 +57,11 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>
+    /// The object comes back from a pool for a new life (<see cref="Runtime.Reuse"/>), still switched off: put back
+    /// what the last life changed, so it behaves as a freshly made one. Awake and Start do not run again.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
 

@@ -96,6 +96,22 @@ public sealed class NavMeshAgent : Component
         _moved = Vector3.Zero;
     }
 
+    /// <summary>A reused object's agent forgets its last walk: no path, no pace, no place in a standing group.</summary>
+    protected internal override void OnReuse()
+    {
+        ClearPath();
+        _velocity = Vector3.Zero;
+        _moved = Vector3.Zero;
+        _destination = Vector3.Zero;
+        _plannedDestination = Vector3.Zero;
+        _settledAt = 0f;
+        _unblockedFor = 0f;
+        _nextOffPathPlan = 0f;
+        _surface = null;
+        _pathVersion = -1;
+        PathPlanCount = 0;
+    }
+
     /// <summary>Plans a path to <paramref name="target"/>; false when the agent is disabled or off the mesh.</summary>
     public bool SetDestination(Vector3 target)
     {

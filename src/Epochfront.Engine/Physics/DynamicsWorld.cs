@@ -25,6 +25,9 @@ internal sealed class DynamicsWorld : IDisposable
     const float Reach = 1f;
 
     readonly World _world;
+    // The bodies of rigid bodies switched off or removed wait here, shapeless, static and still, for the next one: a
+    // unit taken back from its pool switches its body on again, and a new body every time would be garbage.
+    readonly Stack<JBody> _spare = new();
 
     public DynamicsWorld(Vector3 gravity)
     {
@@ -44,12 +47,15 @@ internal sealed class DynamicsWorld : IDisposable
 
     public void AddBody(Rigidbody rb)
     {
-        var body = _world.CreateRigidBody();
+        bool spare = _spare.Count > 0;
+        var body = spare ? _spare.Pop() : _world.CreateRigidBody();
         body.Tag = rb;
         rb._jBody = body;
         rb._massDirty = true;
         rb._jKinematic = !rb.IsDynamic;
         body.MotionType = rb._jKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Awake, as a new body starts.
+        if (spare) body.SetActivationState(true);
         ApplySettings(rb);
         PlaceAtTransform(rb);
         if (!rb._jKinematic)
@@ -63,10 +69,19 @@ internal sealed class DynamicsWorld : IDisposable
     {
         var body = rb._jBody;
         if (body == null) return;
-        // Shapes go with the body; their colliders mirror again wherever they belong now.
-        for (int i = 0; i < rb._solids.Count; i++) Forget(rb._solids[i]);
+        // Shapes come off the body; their colliders mirror again wherever they belong now.
+        for (int i = 0; i < rb._solids.Count; i++)
+        {
+            var c = rb._solids[i];
+            if (c._jShape != null) body.RemoveShape(c._jShape, MassInertiaUpdateMode.Preserve);
+            Forget(c);
+        }
         rb._solids.Clear();
-        _world.Remove(body);
+        body.Tag = null;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        _spare.Push(body);
         rb._jBody = null;
     }
 

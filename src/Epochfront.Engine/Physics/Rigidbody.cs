@@ -197,6 +197,15 @@ public sealed class Rigidbody : Component
     internal Vector3 StoredAngularVelocity => _angularVelocity;
     internal void ForgetVelocity() { _velocity = Vector3.Zero; _angularVelocity = Vector3.Zero; }
 
+    /// <summary>A reused object's body starts still, with nothing pending from its last life.</summary>
+    protected internal override void OnReuse()
+    {
+        ForgetVelocity();
+        _pendingAcceleration = Vector3.Zero;
+        _pendingAngularAcceleration = Vector3.Zero;
+        _hasMovePosition = _hasMoveRotation = false;
+    }
+
     protected internal override void OnEnable() => Runtime.Current.Physics.RegisterBody(this);
     protected internal override void OnDisable() => Runtime.Current.Physics.UnregisterBody(this);
 }

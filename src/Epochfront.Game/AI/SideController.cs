@@ -171,7 +171,7 @@ public abstract class SideController : Component
         }
         if (!TryDefenderSpot(shape, troop, wall, position, wall.GetTargetPoint(position), out var spot))
         {
-            if (troop != null) GameObject.DestroyImmediate(troop.GameObject);
+            if (troop != null) UnitPool.Give(troop);
             return null;
         }
         troop ??= Make(card);
@@ -278,12 +278,12 @@ public abstract class SideController : Component
         var template = card.GetTroop(CurrentAge);
         if (template == null) return null;
 
-        var obj = GameObject.Instantiate(template, UnitsParent);
+        var obj = UnitPool.Take(template, Team, UnitsParent);
         obj.Transform.Rotation = Facing;
         var troop = obj.GetComponent<Troop>();
         if (troop == null)
         {
-            GameObject.Destroy(obj);
+            UnitPool.Give(obj);
             return null;
         }
         return troop;

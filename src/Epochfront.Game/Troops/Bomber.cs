@@ -13,6 +13,19 @@ public sealed class Bomber : TroopAI
     public Transform? bombPoint;
     /// <summary>Radius of the bombs' blast; 0 keeps the bomb's own.</summary>
     public float splashRadius;
+    float _madeSplashRadius;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _madeSplashRadius = splashRadius;
+    }
+
+    protected override void OnReuse()
+    {
+        base.OnReuse();
+        splashRadius = _madeSplashRadius;
+    }
 
     public override void ApplyTuning(TroopCard card)
     {

@@ -38,6 +38,23 @@ public sealed class HealthBar : Component
         if (healthBar != null && _maxHealth <= 0f) healthBar.value = 1f;
     }
 
+    /// <summary>A reused unit's bar: hidden and full, as a bar nobody has set up yet.</summary>
+    protected override void OnReuse()
+    {
+        _maxHealth = _currentHealth = 0f;
+        _isPlayer = false;
+        _permanentHide = false;
+        _hideAt = -1;
+        if (healthBar != null)
+        {
+            healthBar.minValue = 0f;
+            healthBar.maxValue = 1f;
+            healthBar.value = 1f;
+        }
+        if (fillImage != null) fillImage.color = PlayerColor;
+        SetImagesVisible(false);
+    }
+
     public void SetHealthBar(float maxHealth, bool isPlayer)
     {
         _maxHealth = _currentHealth = maxHealth;

@@ -21,11 +21,13 @@ public sealed class Movement : Component
     /// <summary>World units per second.</summary>
     public float movementSpeed = 1.5f;
     Vector3 _targetBase;
+    float _madeSpeed;
 
     public Vector3 TargetBase => _targetBase;
 
     protected override void Awake()
     {
+        _madeSpeed = movementSpeed;
         if (agent != null)
         {
             agent.Enabled = false;
@@ -54,10 +56,19 @@ public sealed class Movement : Component
         agent.Enabled = true;
     }
 
+    /// <summary>The body stops walking and keeps out of the crowd; the agent waits for the unit's next life, if any.</summary>
     void OnTroopDeath()
     {
-        if (agent != null) Destroy(agent);
-        Destroy(this);
+        if (agent != null) agent.Enabled = false;
+    }
+
+    protected override void OnReuse()
+    {
+        _targetBase = Vector3.Zero;
+        SetSpeed(_madeSpeed);
+        if (agent == null) return;
+        agent.Enabled = false;
+        agent.angularSpeed = TurnSpeed;
     }
 
     /// <summary>The frame's march: on the base while the unit is marching. Its unit runs it after its own decisions.</summary>

@@ -77,8 +77,13 @@ public sealed class Skirmish : Component
         var template = card?.GetTroop(age);
         if (card == null || template == null) return null;
         var facing = team == PlayerTeam.Player2 ? MathX.Euler(0f, 180f, 0f) : Quaternion.Identity;
-        var troop = GameObject.Instantiate(template, position, facing).GetComponent<Troop>();
-        if (troop == null) return null;
+        var obj = UnitPool.Take(template, team, position, facing);
+        var troop = obj.GetComponent<Troop>();
+        if (troop == null)
+        {
+            UnitPool.Give(obj);
+            return null;
+        }
         troop.SetTeam(team);
         troop.Held(card);
         troop.Set(team, false);

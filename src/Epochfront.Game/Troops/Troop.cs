@@ -60,7 +60,25 @@ public class Troop : Component, IDamageable
 
     Material[]? _ownMaterials;
     Vector3 _gfxRestScale = Vector3.One;
+    Vector3 _gfxRestPosition;
     double _hideAt = -1;
+    double _removeAt = -1;
+    // The entrance tweens, made in the first life and played again in the later ones of a pooled unit.
+    Tween? _grow, _dropScale, _dropPosition;
+
+    // A unit from the pool: what a fresh one of its template looked like when made, put back on every reuse.
+    internal ObjectTemplate? _poolTemplate;
+    internal PlayerTeam _poolTeam;
+    internal bool _parked;
+    Action? _lifelongOnSet;
+    Action? _lifelongOnDeath;
+    ShaderKind[]? _ownShaders;
+    string _madeTag = "Untagged";
+    int _madeLayer;
+    Vector3 _madeScale = Vector3.One;
+    bool _madeTrigger;
+    bool _madeKinematic;
+    RigidbodyConstraints _madeConstraints;
     // Frame lengths summed in floats fall a hair short of round delays.
     const double TimeEpsilon = 1e-5;
 
@@ -102,7 +120,9 @@ public class Troop : Component, IDamageable
     public bool IsBuilding() => troopType is TroopType.Barracks or TroopType.GoldMine or TroopType.LegendaryBarracks
         or TroopType.Prison or TroopType.Trebuchet;
 
+    /// <summary>Runs when the unit is set down. Handlers added while it is being made hold for every life of a pooled unit; later ones for this life only.</summary>
     public void SetEvent(Action onTroopSet) => _onTroopSet += onTroopSet;
+    /// <summary>Runs when the unit dies; held as <see cref="SetEvent"/> holds its handlers.</summary>
     public void SetDeathEvent(Action onDeath) => _onDeath += onDeath;
 
     // ------------------------------------------------------------ life cycle
@@ -111,7 +131,79 @@ public class Troop : Component, IDamageable
     {
         // Every renderer keeps its own material instance for its side's look; the placement tints replace it while held.
         _ownMaterials = new Material[renderers.Count];
-        for (int i = 0; i < renderers.Count; i++) _ownMaterials[i] = renderers[i].Material;
+        _ownShaders = new ShaderKind[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            _ownMaterials[i] = renderers[i].Material;
+            _ownShaders[i] = _ownMaterials[i].Shader;
+        }
+        if (gfx != null)
+        {
+            _gfxRestScale = gfx.Transform.LocalScale;
+            _gfxRestPosition = gfx.Transform.LocalPosition;
+        }
+        _madeTag = GameObject.Tag;
+        _madeLayer = GameObject.Layer;
+        _madeScale = Transform.LocalScale;
+        if (collider != null) _madeTrigger = collider.isTrigger;
+        if (rigidbody != null)
+        {
+            _madeKinematic = rigidbody.isKinematic;
+            _madeConstraints = rigidbody.constraints;
+        }
+    }
+
+    /// <summary>The pool calls it once the unit is made and awake: the handlers hooked up so far belong to every life.</summary>
+    internal void KeepLifelongEvents()
+    {
+        _lifelongOnSet = _onTroopSet;
+        _lifelongOnDeath = _onDeath;
+    }
+
+    /// <summary>Back to a unit as its template makes it, held and unset, before the caller sets it up for its side again.</summary>
+    protected override void OnReuse()
+    {
+        _health = 0f;
+        _team = default;
+        _troopState = default;
+        _hideAt = -1;
+        _removeAt = -1;
+        _obstacles.Clear();
+        Array.Clear(_results);
+        _found = 0;
+        _searchFrame = -1;
+        _searchRadius = 0f;
+        _onTroopSet = _lifelongOnSet;
+        _onDeath = _lifelongOnDeath;
+
+        GameObject.Tag = _madeTag;
+        GameObject.Layer = _madeLayer;
+        Transform.LocalScale = _madeScale;
+        if (gfx != null)
+        {
+            gfx.Transform.LocalPosition = _gfxRestPosition;
+            gfx.Transform.LocalScale = _gfxRestScale;
+        }
+        if (collider != null)
+        {
+            collider.isTrigger = _madeTrigger;
+            collider.Enabled = true;
+        }
+        if (rigidbody != null)
+        {
+            rigidbody.isKinematic = _madeKinematic;
+            rigidbody.constraints = _madeConstraints;
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (_ownMaterials == null || i >= _ownMaterials.Length) break;
+            var own = _ownMaterials[i];
+            own.Shader = _ownShaders![i];
+            if (i < player1.Length) own.Color = player1[i];
+            renderers[i].Material = own;
+        }
+        // Its bar went out with its last life.
+        if (healthBar != null) healthBar.GameObject.SetActive(true);
     }
 
     /// <summary>Called once on a fresh unit before <see cref="Set"/>: buildings register when set down, then the card's stats apply.</summary>
@@ -166,7 +258,6 @@ public class Troop : Component, IDamageable
         Tag = GameTags.Of(team);
 
         _troopState = TroopState.Moving;
-        if (gfx != null) _gfxRestScale = gfx.Transform.LocalScale;
         healthBar?.SetHealthBar(_health, team == PlayerTeam.Player1);
 
         _onTroopSet?.Invoke();
@@ -174,15 +265,18 @@ public class Troop : Component, IDamageable
         if (isBarracks)
         {
             Transform.LocalScale = Vector3.Zero;
-            Transform.TweenScale(Vector3.One, BarracksGrowDuration).SetEase(Ease.OutBack);
+            if (_grow != null) _grow.Restart();
+            else _grow = Transform.TweenScale(Vector3.One, BarracksGrowDuration).SetEase(Ease.OutBack);
         }
         else if (gfx != null)
         {
             var t = gfx.Transform;
             t.LocalScale = new Vector3(0.1f, 4f, 0.1f);
-            t.TweenScale(_gfxRestScale, DropDuration);
+            if (_dropScale != null) _dropScale.Restart();
+            else _dropScale = t.TweenScale(_gfxRestScale, DropDuration);
             t.LocalPosition = new Vector3(0f, 0.5f, 0f);
-            t.TweenLocalPosition(Vector3.Zero, DropDuration);
+            if (_dropPosition != null) _dropPosition.Restart();
+            else _dropPosition = t.TweenLocalPosition(Vector3.Zero, DropDuration);
         }
     }
 
@@ -210,6 +304,7 @@ public class Troop : Component, IDamageable
         if (_troopState == TroopState.Death) return;
         animation?.Death();
         _onDeath?.Invoke();
+        OnDied();
         deathFeedbacks?.Play(Transform);
 
         if (_team == PlayerTeam.Player1) Bot.Instance?.RemoveEnemyTroop(this);
@@ -220,7 +315,7 @@ public class Troop : Component, IDamageable
             else Player.Instance?.RemoveBuilding(this);
         }
 
-        if (healthBar != null) Destroy(healthBar.GameObject);
+        if (healthBar != null) healthBar.GameObject.SetActive(false);
         if (collider != null) collider.Enabled = false;
         _troopState = TroopState.Death;
         if (rigidbody != null) rigidbody.isKinematic = true;
@@ -229,14 +324,24 @@ public class Troop : Component, IDamageable
         _hideAt = Time.TimeAsDouble + (IsBuilding() ? BuildingHideDelay : TroopHideDelay);
     }
 
+    /// <summary>A kind's own part of the death, right after the death handlers.</summary>
+    protected virtual void OnDied() { }
+
     /// <summary>The bar's and the corpse's timers, then the kind's own per-frame work (<see cref="UnitUpdate"/>).</summary>
     protected sealed override void Update()
     {
-        if (healthBar != null && healthBar.IsAlive) healthBar.Step();
+        if (healthBar != null && _troopState != TroopState.Death) healthBar.Step();
         if (_hideAt >= 0 && Time.TimeAsDouble >= _hideAt - TimeEpsilon)
         {
             _hideAt = -1;
             HideBody();
+        }
+        if (_removeAt >= 0 && Time.TimeAsDouble >= _removeAt - TimeEpsilon)
+        {
+            // The end of its life: a pooled unit waits for the next of its kind, any other is removed.
+            _removeAt = -1;
+            UnitPool.Give(this);
+            return;
         }
         UnitUpdate();
     }
@@ -252,7 +357,7 @@ public class Troop : Component, IDamageable
             rigidbody.isKinematic = false;
             rigidbody.constraints = RigidbodyConstraints.FreezeRotation;
         }
-        Destroy(GameObject, CorpseRemoveDelay);
+        _removeAt = Time.TimeAsDouble + CorpseRemoveDelay;
         // Only a building cuts the walkable floor; a fallen soldier leaves the mesh as it was.
         if (IsBuilding()) Arena.Instance?.BuildNavMeshDelay();
     }

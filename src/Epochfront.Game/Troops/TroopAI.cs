@@ -30,6 +30,10 @@ public abstract class TroopAI : Troop
 
     protected int _damage;
     protected int _xp;
+    // Only a card troop's fall pays: a flag rather than a death handler, so a reused unit never pays twice.
+    bool _paysXp;
+    // The template's tuning as made, put back on reuse before the next card's applies.
+    float _madeRange, _madeDetectRange, _madeAttackSpeed, _madeAnimationSpeed;
 
     /// <summary>Frames a fighting unit keeps facing the same enemy before it looks for the nearest again.</summary>
     const int FacingRefreshFrames = 4;
@@ -51,7 +55,7 @@ public abstract class TroopAI : Troop
         ApplyTuning(card);
         _damage = card.GetDamage(_team);
         _xp = card.GetXpEarning(OwnAge());
-        SetDeathEvent(PayXp);
+        _paysXp = true;
         base.SetTroopStates(card);
     }
 
@@ -59,6 +63,8 @@ public abstract class TroopAI : Troop
     public override void SetTroopHealthAndDamage(float troopHeath, float troopDamage)
     {
         _damage = (int)troopDamage;
+        _xp = 0;
+        _paysXp = false;
         base.SetTroopHealthAndDamage(troopHeath, troopDamage);
     }
 
@@ -74,6 +80,37 @@ public abstract class TroopAI : Troop
     Age OwnAge() => _team == PlayerTeam.Player2
         ? Bot.Instance?.GetAge() ?? Age.Stone
         : Player.Instance?.GetCurrentAge() ?? Age.Stone;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _madeRange = range;
+        _madeDetectRange = detectRange;
+        _madeAttackSpeed = attackSpeed;
+        _madeAnimationSpeed = animationSpeed;
+    }
+
+    protected override void OnReuse()
+    {
+        base.OnReuse();
+        range = _madeRange;
+        detectRange = _madeDetectRange;
+        attackSpeed = _madeAttackSpeed;
+        animationSpeed = _madeAnimationSpeed;
+        _damage = 0;
+        _xp = 0;
+        _paysXp = false;
+        _facing = null;
+        _facingFrame = 0;
+        _cycle = Cycle.None;
+        _resumeAt = 0;
+        _cycleFrame = 0;
+    }
+
+    protected override void OnDied()
+    {
+        if (_paysXp) PayXp();
+    }
 
     void PayXp()
     {

@@ -135,7 +135,7 @@ public sealed class CardUI : Component
         var startPos = rect.anchoredPosition;
         var card = _cardObject!;
 
-        var unitObject = GameObject.Instantiate(template, _towersParent);
+        var unitObject = UnitPool.Take(template, PlayerTeam.Player1, _towersParent);
         _heldObject = unitObject;
         var unit = unitObject.GetComponent<Troop>();
         unit?.SetTeam(PlayerTeam.Player1);
@@ -161,6 +161,7 @@ public sealed class CardUI : Component
                 {
                     InGameCurrency.Instance!.SpendCoins(_cost);
                     ring.DestroyCircle();
+                    Destroy(ring);
                     unitObject.Transform.LocalScale = Vector3.One;
                     unit!.Set(PlayerTeam.Player1, false);
                     rect.anchoredPosition = startPos;
@@ -170,7 +171,7 @@ public sealed class CardUI : Component
                 {
                     // Lifted onto the field but not onto a free spot of the near half: say no rather than nothing.
                     if (lifted) refuseFeedback?.Play(Transform.Position);
-                    GameObject.Destroy(unitObject);
+                    LetGo(unitObject);
                     rect.TweenAnchoredPosition(startPos, SlideBackTime);
                 }
                 Transform.TweenScale(Vector3.One, SlideBackTime);
@@ -202,12 +203,24 @@ public sealed class CardUI : Component
     public void CancelDrag()
     {
         if (_heldObject == null) return;
-        GameObject.Destroy(_heldObject);
+        LetGo(_heldObject);
         _held = null;
         _heldObject = null;
         StopRoutine(_drag);
         _drag = null;
         if (_hasRest) SetRestPosition(_restPosition);
+    }
+
+    /// <summary>A unit in hand that is not put down goes back to the pool, its reach ring with it.</summary>
+    static void LetGo(GameObject unitObject)
+    {
+        var ring = unitObject.GetComponent<CircleWithEdgeGenerator>();
+        if (ring != null)
+        {
+            ring.DestroyCircle();
+            Destroy(ring);
+        }
+        UnitPool.Give(unitObject);
     }
 
     // Screen pixels run downwards; the lift is measured upwards from the bottom of the screen.

@@ -200,7 +200,7 @@ public class CardsPanelTests : IDisposable
         Assert.Equal(GameTags.Player1, unit.Tag);
         Assert.Equal(Vector3.One, unit.Transform.LocalScale);
         Assert.Contains(unit, Bot.Instance!.EnemyTroops);
-        Assert.Null(unit.GetComponent<CircleWithEdgeGenerator>()!.InnerCircle);
+        Assert.Null(unit.GetComponent<CircleWithEdgeGenerator>());
         Assert.DoesNotContain(unit.Transform.Children, c => c.GameObject.IsAlive && c.GameObject.Name is "InnerCircle" or "EdgeFrame");
     }
 

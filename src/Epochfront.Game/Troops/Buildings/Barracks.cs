@@ -87,13 +87,13 @@ public class Barracks : Building
     Troop? CreateUnit()
     {
         var at = spawnPoint ?? Transform;
-        var obj = GameObject.Instantiate(myTroop!, at.Position, at.Rotation);
+        var obj = UnitPool.Take(myTroop!, _team, at.Position, at.Rotation);
         obj.Transform.LocalScale = Vector3.Zero;
         var unit = obj.GetComponent<Troop>();
         if (unit == null)
         {
             // Not a unit: nothing to set down.
-            Destroy(obj);
+            UnitPool.Give(obj);
             return null;
         }
         unit.SetTeam(_team);

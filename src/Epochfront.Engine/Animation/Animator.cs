@@ -8,6 +8,10 @@ namespace Epochfront.Engine;
 /// parameter values, advances the current state in game time (or unscaled time) every Update, takes
 /// transitions, blends between states, fires animation events and poses the named parts. Poses never
 /// move the object itself; a state's root motion does, and only with <see cref="applyRootMotion"/> on.
+/// The state machine and its events run on every step; the pose a step arrives at goes on the parts when someone
+/// looks at one of them (a renderer, a shot leaving a hand), so parts nobody looks at cost nothing. What a reader
+/// sees is exactly what posing on every step would have left there: a pose is a function of the state's time and
+/// the parameters alone, and a parameter changing first puts the pose waiting on the old value on the parts.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -48,6 +52,21 @@ public sealed class Animator : Component
     // every time by both.
     internal bool _partsWritten;
     bool _sharesParts;
+
+    // The pose the last step arrived at, waiting for someone to look at a part: the states, their seconds and the
+    // blend's weight as they were at the end of that step.
+    internal bool _posePending;
+    AnimatorState? _pendState;
+    float _pendSeconds;
+    AnimatorState? _pendFrom;
+    float _pendFromSeconds;
+    float _pendWeight;
+
+    /// <summary>
+    /// On (the default), parts are posed when looked at; off, every step poses them at once. The two give the same
+    /// parts to anyone who reads them; off is there to compare the two.
+    /// </summary>
+    public static bool PoseOnDemand = true;
 
     Dictionary<string, Action?>? _listeners;
     Dictionary<string, Action?>? _methods;
@@ -109,6 +128,7 @@ public sealed class Animator : Component
     public void SetBool(int index, bool value)
     {
         if ((uint)index >= (uint)_bools.Length || _bools[index] == value) return;
+        if (_posePending) PoseNow();
         _bools[index] = value;
         _parameterVersion++;
     }
@@ -116,6 +136,7 @@ public sealed class Animator : Component
     public void SetFloat(int index, float value)
     {
         if ((uint)index >= (uint)_floats.Length || _floats[index].Equals(value)) return;
+        if (_posePending) PoseNow();
         _floats[index] = value;
         _parameterVersion++;
     }
@@ -123,6 +144,7 @@ public sealed class Animator : Component
     public void SetInteger(int index, int value)
     {
         if ((uint)index >= (uint)_ints.Length || _ints[index] == value) return;
+        if (_posePending) PoseNow();
         _ints[index] = value;
         _parameterVersion++;
     }
@@ -314,7 +336,10 @@ public sealed class Animator : Component
         int fired = EventsFired;
         FireEvents(state, prevNorm, norm);
         // Only a receiver can have switched the animator off or moved it to another state.
-        if (version != _stateVersion || (fired != EventsFired && !IsActiveAndEnabled)) { Evaluate(); return; }
+        if (version != _stateVersion || (fired != EventsFired && !IsActiveAndEnabled)) { Defer(); return; }
+        // The receivers were the last who could look at the previous step's pose: it is replaced unseen, and
+        // consuming a trigger below need not put it on first.
+        _posePending = false;
 
         if (_fromState != null)
         {
@@ -324,7 +349,7 @@ public sealed class Animator : Component
         }
 
         TakeTransition(prevNorm, norm);
-        Evaluate();
+        Defer();
     }
 
     float StateSpeed(AnimatorState s)
@@ -457,6 +482,7 @@ public sealed class Animator : Component
             part.RestPosition = t.LocalPosition;
             part.RestRotation = t.LocalRotation;
             part.RestScale = t.LocalScale;
+            t.MarkUnderPose();
             if (t._poser == null) t._poser = this;
             else if (t._poser != this)
             {
@@ -481,32 +507,65 @@ public sealed class Animator : Component
         return i;
     }
 
+    /// <summary>Takes down the pose this step arrived at; it goes on the parts at once only when it must.</summary>
+    void Defer()
+    {
+        Bind();
+        _pendState = _state;
+        _pendSeconds = _stateTime;
+        bool blending = _fromState != null && _fadeDuration > 0f;
+        _pendFrom = blending ? _fromState : null;
+        _pendFromSeconds = _fromTime;
+        _pendWeight = blending ? MathX.Clamp01(_fadeElapsed / _fadeDuration) : 1f;
+        _posePending = true;
+        // Parts shared with another animator take both poses in step order, as they always did. A state posed for the
+        // first time may name parts by string and so bind them: that happens on the step, so they are known from then on.
+        if (_sharesParts || !PoseOnDemand || _controller!._posesEagerly || !_pendState!._posed || (_pendFrom != null && !_pendFrom._posed))
+            PoseNow();
+    }
+
+    /// <summary>Puts the waiting pose on the parts.</summary>
+    internal void PoseNow()
+    {
+        _posePending = false;
+        if (_controller == null || _pendState == null) return;
+        Evaluate();
+    }
+
     void Evaluate()
     {
         Bind();
         var c = _controller!;
-        var state = _state!;
+        var state = _pendState!;
         var pose = _pose!;
-        float time = PoseTime(state, _stateTime);
-        bool blending = _fromState != null && _fadeDuration > 0f;
+        float time = PoseTime(state, _pendSeconds);
+        var fromState = _pendFrom;
+        bool blending = fromState != null;
         if (!blending && Unchanged(state, time)) return;
+        int named = c.PartCount;
+        bool known = state._posed && (fromState == null || fromState._posed);
         pose.Reset(c.PartCount);
-        pose.StateSeconds = _stateTime;
+        pose.StateSeconds = _pendSeconds;
         state.Pose?.Invoke(pose, time);
+        state._posed = true;
         if (blending)
         {
             var from = _fromPose!;
             from.Reset(c.PartCount);
-            from.StateSeconds = _fromTime;
-            _fromState!.Pose?.Invoke(from, PoseTime(_fromState, _fromTime));
-            pose.BlendFrom(from, MathX.Clamp01(_fadeElapsed / _fadeDuration), c.PartCount);
+            from.StateSeconds = _pendFromSeconds;
+            fromState!.Pose?.Invoke(from, PoseTime(fromState, _pendFromSeconds));
+            fromState._posed = true;
+            pose.BlendFrom(from, _pendWeight, c.PartCount);
         }
+        // A pose that names a new part only now and then (in a rare branch) could be read before its first posing
+        // when posed on demand: its controller poses on every step from then on.
+        if (known && c.PartCount != named) c._posesEagerly = true;
         Apply(Math.Min(_boundParts, c.PartCount));
         // A blend is posed afresh each frame; a lone state is remembered, with what its pose function looked at.
         _posedValid = !blending;
         _posedState = state;
         _posedTime = time;
-        _posedSeconds = _stateTime;
+        _posedSeconds = _pendSeconds;
         _posedParameters = _parameterVersion;
         _posedReadSeconds = pose.ReadSeconds;
         _posedReadParameters = pose.ReadParameters;
@@ -519,7 +578,7 @@ public sealed class Animator : Component
     bool Unchanged(AnimatorState state, float time)
     {
         if (!_posedValid || _posedState != state || !_posedTime.Equals(time)) return false;
-        if (_posedReadSeconds && !_posedSeconds.Equals(_stateTime)) return false;
+        if (_posedReadSeconds && !_posedSeconds.Equals(_pendSeconds)) return false;
         if (_posedReadParameters && _posedParameters != _parameterVersion) return false;
         return !_partsWritten && !_sharesParts;
     }
@@ -560,6 +619,8 @@ public sealed class Animator : Component
 
     void RestoreRestPose()
     {
+        // The rest pose replaces whatever was waiting.
+        _posePending = false;
         _posedValid = false;
         for (int i = 0; i < _boundParts && i < _parts.Length; i++)
         {

@@ -35,6 +35,8 @@ public sealed class AnimatorController
     readonly List<string> _parts = new();
     readonly Dictionary<string, int> _partIndex = new();
     HashSet<(int, string)>? _warned;
+    /// <summary>Set once a pose named a new part after its first posing: its animators then pose on every step.</summary>
+    internal bool _posesEagerly;
 
     public string Name { get; }
     /// <summary>Where every animator starts; the first state added unless set.</summary>
@@ -145,6 +147,8 @@ public sealed class AnimatorState
     internal readonly List<AnimatorTransition> Transitions = new();
     internal readonly List<AnimationEvent> EventList = new();
     internal int SpeedParameter = -1;
+    /// <summary>Its pose function has run once, so the parts it names by string are known to the controller.</summary>
+    internal bool _posed;
 
     public string Name { get; }
     public float Duration { get; }

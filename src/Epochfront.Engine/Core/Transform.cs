@@ -13,8 +13,10 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     bool _dirty = true;
 
+    int _version;
+
     /// <summary>Bumped on every change of this transform or an ancestor; renderers and physics cache against it.</summary>
-    public int Version { get; private set; }
+    public int Version { get { Pull(); return _version; } }
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
@@ -25,9 +27,9 @@ public sealed class Transform
 
     internal Transform(GameObject obj) => GameObject = obj;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Written(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Written(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Written(); } }
+    public Vector3 LocalPosition { get { PullOwn(); return _localPosition; } set { BeforeWrite(); _localPosition = value; MarkDirty(); } }
+    public Quaternion LocalRotation { get { PullOwn(); return _localRotation; } set { BeforeWrite(); _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    public Vector3 LocalScale { get { PullOwn(); return _localScale; } set { BeforeWrite(); _localScale = value; MarkDirty(); } }
 
     /// <summary>
     /// The animator that poses this transform as one of its parts. It keeps what it last wrote and leaves a part
@@ -35,10 +37,49 @@ public sealed class Transform
     /// </summary>
     internal Animator? _poser;
 
-    void Written()
+    /// <summary>
+    /// Set on a posed part and everything under it. An animator puts its pose on its parts when someone looks at
+    /// them, not when it steps, so any read of such a transform first lets the animators above it catch up.
+    /// </summary>
+    internal bool _underPose;
+
+    /// <summary>Before a write from outside the pose: the waiting pose goes on first, so the later write wins.</summary>
+    void BeforeWrite()
     {
-        if (_poser != null) _poser._partsWritten = true;
-        MarkDirty();
+        var a = _poser;
+        if (a == null) return;
+        if (a._posePending) a.PoseNow();
+        a._partsWritten = true;
+    }
+
+    /// <summary>Own local values: only this part's animator can still owe them a pose.</summary>
+    void PullOwn()
+    {
+        var a = _poser;
+        if (a != null && a._posePending) a.PoseNow();
+    }
+
+    /// <summary>World values: every animator posing this transform or an ancestor.</summary>
+    void Pull()
+    {
+        if (_underPose) PullChain();
+    }
+
+    void PullChain()
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            var a = t._poser;
+            if (a != null && a._posePending) a.PoseNow();
+        }
+    }
+
+    /// <summary>Marks this transform and its subtree as hanging on a pose.</summary>
+    internal void MarkUnderPose()
+    {
+        _underPose = true;
+        for (int i = 0; i < _children.Count; i++)
+            if (!_children[i]._underPose) _children[i].MarkUnderPose();
     }
     /// <summary>Its object has been removed; kept here so per-part loops need not visit the object.</summary>
     internal bool _removed;
@@ -60,7 +101,7 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get => MathX.ToEuler(_localRotation);
+        get => MathX.ToEuler(LocalRotation);
         set => LocalRotation = MathX.Euler(value);
     }
 
@@ -70,22 +111,28 @@ public sealed class Transform
         set => Rotation = MathX.Euler(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
+    public Matrix4x4 LocalMatrix { get { PullOwn(); return Local(); } }
+
+    Matrix4x4 Local() =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix (row vectors, System.Numerics convention).</summary>
-    public Matrix4x4 WorldMatrix
+    public Matrix4x4 WorldMatrix { get { Pull(); return World(); } }
+
+    // The chain above has caught up with its poses by the time these run: they read the fields as they are.
+    Matrix4x4 World()
     {
-        get
+        if (_dirty)
         {
-            if (_dirty)
-            {
-                _world = _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
-                _dirty = false;
-            }
-            return _world;
+            _world = _parent == null ? Local() : Local() * _parent.World();
+            _dirty = false;
         }
+        return _world;
     }
+
+    Quaternion WorldRotation() => _parent == null ? _localRotation : Quaternion.Normalize(_parent.WorldRotation() * _localRotation);
+
+    Vector3 WorldScale() => _parent == null ? _localScale : _localScale * _parent.WorldScale();
 
     public Vector3 Position
     {
@@ -104,12 +151,12 @@ public sealed class Transform
     public Quaternion Rotation
     {
         // System.Numerics applies the right-hand factor first: the local turn, then the parent's.
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get { Pull(); return WorldRotation(); }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring skew.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
+    public Vector3 LossyScale { get { Pull(); return WorldScale(); } }
 
     public Vector3 Forward
     {
@@ -134,7 +181,7 @@ public sealed class Transform
         Rotation = MathX.LookRotation(dir, up);
     }
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathX.Euler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = LocalRotation * MathX.Euler(eulerDegrees);
 
     public void Translate(Vector3 delta) => Position += delta;
 
@@ -161,6 +208,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        if (parent != null && parent._underPose && !_underPose) MarkUnderPose();
         if (worldPositionStays)
         {
             if (parent == null)
@@ -176,7 +224,7 @@ public sealed class Transform
                 _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
             }
         }
-        if (_poser != null) _poser._partsWritten = true;
+        BeforeWrite();
         MarkDirty();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(GameObject, nowActive);
@@ -211,7 +259,7 @@ public sealed class Transform
     /// </summary>
     void MarkDirty()
     {
-        Version++;
+        _version++;
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

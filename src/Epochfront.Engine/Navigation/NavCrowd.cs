@@ -203,8 +203,10 @@ internal static class NavCrowd
     /// (shared with equals, all of it toward more important agents), <paramref name="steer"/> a sideways
     /// velocity (units of its speed) that takes it round agents ahead before they touch;
     /// <paramref name="blockedBySettled"/> tells that one already standing at its goal is in the way.
+    /// An agent that will not use <paramref name="steer"/> (one standing with its group) passes
+    /// <paramref name="steering"/> false: it then looks no further than it can touch, and steer stays zero.
     /// </summary>
-    public static void Avoid(NavMeshAgent self, Vector3 position, Vector3 heading, Vector3 goal, out Vector3 push, out Vector3 steer, out bool blockedBySettled)
+    public static void Avoid(NavMeshAgent self, Vector3 position, Vector3 heading, Vector3 goal, bool steering, out Vector3 push, out Vector3 steer, out bool blockedBySettled)
     {
         push = Vector3.Zero;
         steer = Vector3.Zero;
@@ -213,26 +215,34 @@ internal static class NavCrowd
         int me = self._crowdIndex;
         if (me < 0 || _frame < 0 || me >= list.Count) return;
         float r = self.radius;
-        int prio = self.avoidancePriority;
-        int cx = (int)MathF.Floor(position.X / _cell), cz = (int)MathF.Floor(position.Z / _cell);
         bool moving = heading.LengthSquared() > 1e-6f;
-        // No neighbour further than this can matter to this agent.
-        float reach = (r + _maxRadius + Gap) * LookAhead;
-        float reach2 = reach * reach;
+        steering &= moving;
+        // No neighbour further than this can matter to this agent: the look-ahead when it steers, the reach of the
+        // group test when it only asks whether it is held back, touching distance when it only keeps apart.
+        float touch = r + _maxRadius + Gap;
+        float reach = steering ? touch * LookAhead : moving ? touch * BlockReach : touch;
         var near = new Neighbourhood
         {
             Me = me,
             Radius = r,
-            Priority = prio,
+            Priority = self.avoidancePriority,
             Position = position,
             Heading = heading,
             Goal = goal,
             Moving = moving,
+            Steering = steering,
         };
         float cell = _cell;
-        for (int dz = -2; dz <= 2; dz++)
+        float reach2 = reach * reach;
+        // The cells within reach; every one of them lies within two cells of the agent's own, since a cell is half
+        // the longest reach.
+        int cx = (int)MathF.Floor(position.X / cell), cz = (int)MathF.Floor(position.Z / cell);
+        int x0 = Math.Max(cx - 2, (int)MathF.Floor((position.X - reach) / cell));
+        int x1 = Math.Min(cx + 2, (int)MathF.Floor((position.X + reach) / cell));
+        int z0 = Math.Max(cz - 2, (int)MathF.Floor((position.Z - reach) / cell));
+        int z1 = Math.Min(cz + 2, (int)MathF.Floor((position.Z + reach) / cell));
+        for (int z = z0; z <= z1; z++)
         {
-            int z = cz + dz;
             // Only a cell's nearest point matters here, and the processor's max is one instruction where the IEEE one
             // takes a dozen; the cells left out hold nobody within reach either way, so nothing else changes.
             float gz = OutsideBy(z * cell, (z + 1) * cell, position.Z);
@@ -241,9 +251,8 @@ internal static class NavCrowd
                 if (z < _gridZ0 || z >= _gridZ0 + _gridHeight) continue;
                 // The cells of a row within reach are one run: the gap only grows away from the agent's column.
                 int first = int.MaxValue, last = int.MinValue;
-                for (int dx = -2; dx <= 2; dx++)
+                for (int x = x0; x <= x1; x++)
                 {
-                    int x = cx + dx;
                     float gx = OutsideBy(x * cell, (x + 1) * cell, position.X);
                     if (gx * gx + gz * gz >= reach2) continue;
                     if (first == int.MaxValue) first = x;
@@ -256,9 +265,8 @@ internal static class NavCrowd
                 near.Visit(_cellStart[row + first], _cellStart[row + last + 1], int.MinValue, 0);
                 continue;
             }
-            for (int dx = -2; dx <= 2; dx++)
+            for (int x = x0; x <= x1; x++)
             {
-                int x = cx + dx;
                 float gx = OutsideBy(x * cell, (x + 1) * cell, position.X);
                 if (gx * gx + gz * gz >= reach2) continue;
                 int b = Bucket(x, z);
@@ -270,13 +278,16 @@ internal static class NavCrowd
         blockedBySettled = near.Blocked;
     }
 
+    /// <summary>How many touching distances away one standing at the same goal still holds an agent back.</summary>
+    const float BlockReach = 1.1f;
+
     /// <summary>One agent's look round: what it asks of its neighbours, and what they add up to.</summary>
     ref struct Neighbourhood
     {
         public int Me, Priority;
         public float Radius;
         public Vector3 Position, Heading, Goal;
-        public bool Moving;
+        public bool Moving, Steering;
         public Vector3 Push, Steer;
         public bool Blocked;
 
@@ -288,7 +299,7 @@ internal static class NavCrowd
             var heading = Heading;
             float r = Radius;
             int me = Me, prio = Priority;
-            bool moving = Moving;
+            bool moving = Moving, steering = Steering;
             for (; k < end; k++)
             {
                 ref readonly var o = ref slots[k];
@@ -298,7 +309,9 @@ internal static class NavCrowd
                 float d2 = ox * ox + oz * oz;
                 float minDist = r + o.Radius + Gap;
                 float range = minDist * LookAhead;
-                if (d2 >= range * range) continue;
+                // Without steering only touching (or, moving, the group test) counts: no root for the others.
+                float look = steering ? range : moving ? minDist * BlockReach : minDist;
+                if (d2 >= look * look) continue;
                 float d = MathF.Sqrt(d2);
                 if (d < 1e-4f)
                 {
@@ -317,8 +330,9 @@ internal static class NavCrowd
                 float ahead = -(nx * heading.X + nz * heading.Z);
                 if (ahead <= 0.2f) continue;
                 // Only a group gathered at the same goal holds an agent back, not one standing on the way.
-                if (o.Settled && dist < minDist * 1.1f && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], Goal) < minDist * minDist * 4f)
+                if (o.Settled && dist < minDist * BlockReach && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], Goal) < minDist * minDist * 4f)
                     Blocked = true;
+                if (!steering) continue;
                 float side = heading.X * oz - heading.Z * ox;
                 float sx = -heading.Z, sz = heading.X;
                 if (side < 0f) { sx = -sx; sz = -sz; }

@@ -227,14 +227,21 @@ public sealed class NavMeshAgent : Component
         float desiredSpeed = desired.Length();
         var heading = desiredSpeed > 1e-4f ? desired / desiredSpeed : Vector3.Zero;
         var goal = _hasPath ? _corners[^1] : pos;
-        NavCrowd.Avoid(this, pos, heading, goal, out var push, out var steer, out bool blocked);
-        bool jostled = push.LengthSquared() > 1e-6f && _remaining < radius + stoppingDistance;
         if (_settled && _remaining > _settledAt + radius * 2f) _settled = false;
+        // One standing with its group drops its steering, so it need not look as far ahead for it.
+        bool steering = !_settled;
+        NavCrowd.Avoid(this, pos, heading, goal, steering, out var push, out var steer, out bool blocked);
+        bool jostled = push.LengthSquared() > 1e-6f && _remaining < radius + stoppingDistance;
         if (_settled && _remaining > 1e-3f + stoppingDistance && !blocked && !jostled)
         {
             // Held back by the group, and the group has made room: close up after a moment.
             _unblockedFor += dt;
-            if (_unblockedFor > 0.3f) _settled = false;
+            if (_unblockedFor > 0.3f)
+            {
+                _settled = false;
+                // Walking on at once: the steering it did not ask for after all.
+                NavCrowd.Avoid(this, pos, heading, goal, true, out push, out steer, out blocked);
+            }
         }
         else _unblockedFor = 0f;
         if (!_settled && _hasPath && finalStretch && (desiredSpeed <= 1e-4f || blocked || jostled))

@@ -117,10 +117,10 @@ internal static class NavCrowd
             _goal[i] = a._settledGoal;
             if (a.radius > maxRadius) maxRadius = a.radius;
         }
-        // A neighbour that matters is never further than two radii and the look-ahead: two cells either side. Half
-        // that reach per cell lets each agent leave out the cells beyond its own reach.
+        // Most agents stand with their group and look no further than it can hold them back: half that reach per
+        // cell keeps what they read close to their circle, and one walking reads a few more rows.
         _maxRadius = maxRadius;
-        _cell = MathF.Max(0.25f, (maxRadius * 2f + Gap) * LookAhead * 0.5f);
+        _cell = MathF.Max(0.25f, (maxRadius * 2f + Gap) * BlockReach * CellPerReach);
         int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < n; i++)
         {
@@ -220,7 +220,7 @@ internal static class NavCrowd
         // No neighbour further than this can matter to this agent: the look-ahead when it steers, the reach of the
         // group test when it only asks whether it is held back, touching distance when it only keeps apart.
         float touch = r + _maxRadius + Gap;
-        float reach = steering ? touch * LookAhead : moving ? touch * BlockReach : touch;
+        float reach = steering ? touch * LookAhead : (moving ? touch * BlockReach : touch) * Pad;
         var near = new Neighbourhood
         {
             Me = me,
@@ -234,30 +234,24 @@ internal static class NavCrowd
         };
         float cell = _cell;
         float reach2 = reach * reach;
-        // The cells within reach; every one of them lies within two cells of the agent's own, since a cell is half
-        // the longest reach.
-        int cx = (int)MathF.Floor(position.X / cell), cz = (int)MathF.Floor(position.Z / cell);
-        int x0 = Math.Max(cx - 2, (int)MathF.Floor((position.X - reach) / cell));
-        int x1 = Math.Min(cx + 2, (int)MathF.Floor((position.X + reach) / cell));
-        int z0 = Math.Max(cz - 2, (int)MathF.Floor((position.Z - reach) / cell));
-        int z1 = Math.Min(cz + 2, (int)MathF.Floor((position.Z + reach) / cell));
+        int z0 = (int)MathF.Floor((position.Z - reach) / cell), z1 = (int)MathF.Floor((position.Z + reach) / cell);
+        if (_grid)
+        {
+            z0 = Math.Max(z0, _gridZ0);
+            z1 = Math.Min(z1, _gridZ0 + _gridHeight - 1);
+        }
         for (int z = z0; z <= z1; z++)
         {
-            // Only a cell's nearest point matters here, and the processor's max is one instruction where the IEEE one
-            // takes a dozen; the cells left out hold nobody within reach either way, so nothing else changes.
+            // The cells of a row within reach are one run, as wide as the circle is at the row's nearest edge.
+            // The processor's max is one instruction where the IEEE one takes a dozen; the cells it might add or
+            // leave out at the very edge hold nobody within reach either way.
             float gz = OutsideBy(z * cell, (z + 1) * cell, position.Z);
+            float w2 = reach2 - gz * gz;
+            if (w2 <= 0f) continue;
+            float w = MathF.Sqrt(w2);
+            int first = (int)MathF.Floor((position.X - w) / cell), last = (int)MathF.Floor((position.X + w) / cell);
             if (_grid)
             {
-                if (z < _gridZ0 || z >= _gridZ0 + _gridHeight) continue;
-                // The cells of a row within reach are one run: the gap only grows away from the agent's column.
-                int first = int.MaxValue, last = int.MinValue;
-                for (int x = x0; x <= x1; x++)
-                {
-                    float gx = OutsideBy(x * cell, (x + 1) * cell, position.X);
-                    if (gx * gx + gz * gz >= reach2) continue;
-                    if (first == int.MaxValue) first = x;
-                    last = x;
-                }
                 first = Math.Max(first, _gridX0);
                 last = Math.Min(last, _gridX0 + _gridWidth - 1);
                 if (first > last) continue;
@@ -265,10 +259,8 @@ internal static class NavCrowd
                 near.Visit(_cellStart[row + first], _cellStart[row + last + 1], int.MinValue, 0);
                 continue;
             }
-            for (int x = x0; x <= x1; x++)
+            for (int x = first; x <= last; x++)
             {
-                float gx = OutsideBy(x * cell, (x + 1) * cell, position.X);
-                if (gx * gx + gz * gz >= reach2) continue;
                 int b = Bucket(x, z);
                 near.Visit(_bucketStart[b], _bucketStart[b + 1], x, z);
             }
@@ -280,6 +272,9 @@ internal static class NavCrowd
 
     /// <summary>How many touching distances away one standing at the same goal still holds an agent back.</summary>
     const float BlockReach = 1.1f;
+    const float CellPerReach = 0.5f;
+    /// <summary>Widens a squared reach by a few rounding steps.</summary>
+    const float Pad = 1.00001f;
 
     /// <summary>One agent's look round: what it asks of its neighbours, and what they add up to.</summary>
     ref struct Neighbourhood
@@ -300,6 +295,10 @@ internal static class NavCrowd
             float r = Radius;
             int me = Me, prio = Priority;
             bool moving = Moving, steering = Steering;
+            // How far a neighbour can matter, in touching distances: a little more than the group test or touching
+            // when not steering, so rounding never drops one the exact tests below would count.
+            float lookFactor = steering ? LookAhead : moving ? BlockReach : 1f;
+            float pad = steering ? 1f : Pad;
             for (; k < end; k++)
             {
                 ref readonly var o = ref slots[k];
@@ -308,10 +307,10 @@ internal static class NavCrowd
                 float ox = position.X - o.X, oz = position.Z - o.Z;
                 float d2 = ox * ox + oz * oz;
                 float minDist = r + o.Radius + Gap;
-                float range = minDist * LookAhead;
-                // Without steering only touching (or, moving, the group test) counts: no root for the others.
-                float look = steering ? range : moving ? minDist * BlockReach : minDist;
-                if (d2 >= look * look) continue;
+                float look = minDist * lookFactor;
+                if (d2 >= look * look * pad) continue;
+                // Not steering, one clear of touching matters only as a group standing in the way.
+                if (!steering && d2 >= minDist * minDist * Pad && (!o.Settled || Blocked)) continue;
                 float d = MathF.Sqrt(d2);
                 if (d < 1e-4f)
                 {
@@ -330,13 +329,13 @@ internal static class NavCrowd
                 float ahead = -(nx * heading.X + nz * heading.Z);
                 if (ahead <= 0.2f) continue;
                 // Only a group gathered at the same goal holds an agent back, not one standing on the way.
-                if (o.Settled && dist < minDist * BlockReach && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], Goal) < minDist * minDist * 4f)
+                if (!Blocked && o.Settled && dist < minDist * BlockReach && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], Goal) < minDist * minDist * 4f)
                     Blocked = true;
                 if (!steering) continue;
                 float side = heading.X * oz - heading.Z * ox;
                 float sx = -heading.Z, sz = heading.X;
                 if (side < 0f) { sx = -sx; sz = -sz; }
-                float w = (1f - dist / range) * ahead * share * 2f;
+                float w = (1f - dist / look) * ahead * share * 2f;
                 Steer += new Vector3(sx, 0f, sz) * w;
             }
         }

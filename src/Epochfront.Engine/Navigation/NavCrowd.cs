@@ -220,55 +220,65 @@ internal static class NavCrowd
         // No neighbour further than this can matter to this agent: the look-ahead when it steers, the reach of the
         // group test when it only asks whether it is held back, touching distance when it only keeps apart.
         float touch = r + _maxRadius + Gap;
-        float reach = steering ? touch * LookAhead : (moving ? touch * BlockReach : touch) * Pad;
-        var near = new Neighbourhood
-        {
-            Me = me,
-            Radius = r,
-            Priority = self.avoidancePriority,
-            Position = position,
-            Heading = heading,
-            Goal = goal,
-            Moving = moving,
-            Steering = steering,
-        };
-        float cell = _cell;
+        float reach = (steering ? touch * LookAhead : moving ? touch * BlockReach : touch) * Pad;
+        int runs = Runs(position, reach);
+        Visit(runs, me, r, self.avoidancePriority, position, heading, goal, moving, steering, ref push, ref steer, ref blockedBySettled);
+    }
+
+    /// <summary>
+    /// Lists in <see cref="_runs"/> the runs of slots in cells within <paramref name="reach"/> of the point (start, end,
+    /// and for a bucket the cell, whose slots are shared with others), nearest row last to first as they come; gives how many.
+    /// </summary>
+    static int Runs(Vector3 position, float reach)
+    {
+        float cell = _cell, inverse = 1f / cell;
         float reach2 = reach * reach;
-        int z0 = (int)MathF.Floor((position.Z - reach) / cell), z1 = (int)MathF.Floor((position.Z + reach) / cell);
+        int z0 = (int)MathF.Floor((position.Z - reach) * inverse), z1 = (int)MathF.Floor((position.Z + reach) * inverse);
         if (_grid)
         {
             z0 = Math.Max(z0, _gridZ0);
             z1 = Math.Min(z1, _gridZ0 + _gridHeight - 1);
         }
+        var runs = _runs;
+        int n = 0;
         for (int z = z0; z <= z1; z++)
         {
             // The cells of a row within reach are one run, as wide as the circle is at the row's nearest edge.
-            // The processor's max is one instruction where the IEEE one takes a dozen; the cells it might add or
-            // leave out at the very edge hold nobody within reach either way.
+            // The processor's max is one instruction where the IEEE one takes a dozen; the reach carries a little
+            // to spare, so rounding at the very edge only ever adds a cell.
             float gz = OutsideBy(z * cell, (z + 1) * cell, position.Z);
             float w2 = reach2 - gz * gz;
             if (w2 <= 0f) continue;
             float w = MathF.Sqrt(w2);
-            int first = (int)MathF.Floor((position.X - w) / cell), last = (int)MathF.Floor((position.X + w) / cell);
+            int first = (int)MathF.Floor((position.X - w) * inverse), last = (int)MathF.Floor((position.X + w) * inverse);
             if (_grid)
             {
                 first = Math.Max(first, _gridX0);
                 last = Math.Min(last, _gridX0 + _gridWidth - 1);
                 if (first > last) continue;
                 int row = (z - _gridZ0) * _gridWidth - _gridX0;
-                near.Visit(_cellStart[row + first], _cellStart[row + last + 1], int.MinValue, 0);
+                int start = _cellStart[row + first], end = _cellStart[row + last + 1];
+                if (start == end) continue;
+                if (n + 4 > runs.Length) Array.Resize(ref _runs, runs.Length * 2);
+                runs = _runs;
+                runs[n] = start; runs[n + 1] = end; runs[n + 2] = int.MinValue;
+                n += 4;
                 continue;
             }
             for (int x = first; x <= last; x++)
             {
                 int b = Bucket(x, z);
-                near.Visit(_bucketStart[b], _bucketStart[b + 1], x, z);
+                if (_bucketStart[b] == _bucketStart[b + 1]) continue;
+                if (n + 4 > runs.Length) Array.Resize(ref _runs, runs.Length * 2);
+                runs = _runs;
+                runs[n] = _bucketStart[b]; runs[n + 1] = _bucketStart[b + 1]; runs[n + 2] = x; runs[n + 3] = z;
+                n += 4;
             }
         }
-        push = near.Push;
-        steer = near.Steer;
-        blockedBySettled = near.Blocked;
+        return n;
     }
+
+    static int[] _runs = new int[64];
 
     /// <summary>How many touching distances away one standing at the same goal still holds an agent back.</summary>
     const float BlockReach = 1.1f;
@@ -276,30 +286,22 @@ internal static class NavCrowd
     /// <summary>Widens a squared reach by a few rounding steps.</summary>
     const float Pad = 1.00001f;
 
-    /// <summary>One agent's look round: what it asks of its neighbours, and what they add up to.</summary>
-    ref struct Neighbourhood
+    /// <summary>One agent's look round over the runs listed: what its neighbours add up to.</summary>
+    static void Visit(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal, bool moving, bool steering,
+        ref Vector3 push, ref Vector3 steer, ref bool blocked)
     {
-        public int Me, Priority;
-        public float Radius;
-        public Vector3 Position, Heading, Goal;
-        public bool Moving, Steering;
-        public Vector3 Push, Steer;
-        public bool Blocked;
-
-        /// <summary>The slots from <paramref name="k"/> to <paramref name="end"/>; with a cell given (not int.MinValue), only its own.</summary>
-        public void Visit(int k, int end, int x, int z)
+        var slots = _slots;
+        var list = _runs;
+        // How far a neighbour can matter, in touching distances: a little more than the group test or touching
+        // when not steering, so rounding never drops one the exact tests below would count.
+        float lookFactor = steering ? LookAhead : moving ? BlockReach : 1f;
+        float pad = steering ? 1f : Pad;
+        float pushX = 0f, pushZ = 0f, steerX = 0f, steerZ = 0f;
+        bool held = false;
+        for (int run = 0; run < runs; run += 4)
         {
-            var slots = _slots;
-            var position = Position;
-            var heading = Heading;
-            float r = Radius;
-            int me = Me, prio = Priority;
-            bool moving = Moving, steering = Steering;
-            // How far a neighbour can matter, in touching distances: a little more than the group test or touching
-            // when not steering, so rounding never drops one the exact tests below would count.
-            float lookFactor = steering ? LookAhead : moving ? BlockReach : 1f;
-            float pad = steering ? 1f : Pad;
-            for (; k < end; k++)
+            int end = list[run + 1], x = list[run + 2], z = list[run + 3];
+            for (int k = list[run]; k < end; k++)
             {
                 ref readonly var o = ref slots[k];
                 int j = o.Index;
@@ -310,7 +312,7 @@ internal static class NavCrowd
                 float look = minDist * lookFactor;
                 if (d2 >= look * look * pad) continue;
                 // Not steering, one clear of touching matters only as a group standing in the way.
-                if (!steering && d2 >= minDist * minDist * Pad && (!o.Settled || Blocked)) continue;
+                if (!steering && d2 >= minDist * minDist * Pad && (!o.Settled || held)) continue;
                 float d = MathF.Sqrt(d2);
                 if (d < 1e-4f)
                 {
@@ -323,21 +325,29 @@ internal static class NavCrowd
                 float share = o.Priority < prio ? 1f : o.Priority > prio ? 0.1f : 0.5f;
                 float dist = d2 == 0f ? 0f : d;
                 if (dist < minDist)
-                    Push += new Vector3(nx, 0f, nz) * ((minDist - dist) * share);
+                {
+                    float f = (minDist - dist) * share;
+                    pushX += nx * f;
+                    pushZ += nz * f;
+                }
                 if (!moving) continue;
                 // The other is ahead: slip past it on the side we are already on.
                 float ahead = -(nx * heading.X + nz * heading.Z);
                 if (ahead <= 0.2f) continue;
                 // Only a group gathered at the same goal holds an agent back, not one standing on the way.
-                if (!Blocked && o.Settled && dist < minDist * BlockReach && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], Goal) < minDist * minDist * 4f)
-                    Blocked = true;
+                if (!held && o.Settled && dist < minDist * BlockReach && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], goal) < minDist * minDist * 4f)
+                    held = true;
                 if (!steering) continue;
                 float side = heading.X * oz - heading.Z * ox;
                 float sx = -heading.Z, sz = heading.X;
                 if (side < 0f) { sx = -sx; sz = -sz; }
                 float w = (1f - dist / look) * ahead * share * 2f;
-                Steer += new Vector3(sx, 0f, sz) * w;
+                steerX += sx * w;
+                steerZ += sz * w;
             }
         }
+        push = new Vector3(pushX, 0f, pushZ);
+        steer = new Vector3(steerX, 0f, steerZ);
+        blocked = held;
     }
 }

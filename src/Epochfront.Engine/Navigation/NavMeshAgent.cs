@@ -203,7 +203,10 @@ public sealed class NavMeshAgent : Component
         NavCrowd.Prepare();
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
-        var pos = Transform.Position;
+        var transform = Transform;
+        // A unit's root has no parent: its place is its own, without building the matrix that the move below
+        // would make stale again.
+        var pos = transform.Parent == null ? transform.LocalPosition : transform.Position;
         var s = FindSurface(pos);
         if (s == null)
         {
@@ -285,7 +288,8 @@ public sealed class NavMeshAgent : Component
         // agents meeting in a narrow gap squeeze past instead of locking.
         step += push * MathF.Min(1f, dt * 12f);
 
-        var next = Constrain(grid, pos, step);
+        // Standing still needs no look at the mesh: the agent's own cell was found walkable above.
+        var next = step.X == 0f && step.Z == 0f ? pos : Constrain(grid, pos, step);
         next.Y = grid.FloorY + baseOffset;
         _moved = (next - pos) / dt;
         _moved.Y = 0f;
@@ -295,9 +299,10 @@ public sealed class NavMeshAgent : Component
         {
             var look = new Vector3(_velocity.X, 0f, _velocity.Z);
             if (look.LengthSquared() > 0.0025f)
-                Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), angularSpeed * dt);
+                transform.Rotation = MathX.RotateTowards(transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), angularSpeed * dt);
         }
-        if (updatePosition) Transform.Position = next;
+        // Writing the same place again would only mark the unit's whole model as moved.
+        if (updatePosition && next != pos) transform.Position = next;
     }
 
     // Pushed about by the crowd, an agent may lose sight of its corner: take a shortcut when the one after

@@ -278,7 +278,7 @@ internal static class NavCrowd
         return n;
     }
 
-    static int[] _runs = new int[64];
+    static int[] _runs = new int[512];
 
     /// <summary>How many touching distances away one standing at the same goal still holds an agent back.</summary>
     const float BlockReach = 1.1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Epochfront.Engine;
 
@@ -409,23 +410,33 @@ public sealed class NavGrid
             float h = Heuristic(cx, cz, tx, tz) + _g[c] * 1e-3f;
             if (h < nearestH) { nearestH = h; nearest = c; }
             float gc = _g[c];
-            for (int k = 0; k < 8; k++)
-            {
-                int nx = cx + Dx[k], nz = cz + Dz[k];
-                if (!IsWalkableCell(nx, nz)) continue;
-                // No cutting past a blocked corner.
-                if (k >= 4 && (!IsWalkableCell(cx + Dx[k], cz) || !IsWalkableCell(cx, cz + Dz[k]))) continue;
-                int ni = nz * Width + nx;
-                if (_closed[ni] == gen) continue;
-                float ng = gc + (k < 4 ? 1f : Diagonal);
-                if (_seen[ni] == gen && ng >= _g[ni]) continue;
-                _seen[ni] = gen;
-                _g[ni] = ng;
-                _parent[ni] = c;
-                Push(ni, ng + Heuristic(nx, nz, tx, tz));
-            }
+            // The four sides once, each diagonal from the two sides beside it (no cutting past a blocked corner);
+            // the neighbours are taken in the same order as always, so ties fall the same way.
+            bool east = IsWalkableCell(cx + 1, cz), west = IsWalkableCell(cx - 1, cz);
+            bool north = IsWalkableCell(cx, cz + 1), south = IsWalkableCell(cx, cz - 1);
+            int w = Width;
+            if (east) Relax(c + 1, cx + 1, cz, gc + 1f, c, gen, tx, tz);
+            if (west) Relax(c - 1, cx - 1, cz, gc + 1f, c, gen, tx, tz);
+            if (north) Relax(c + w, cx, cz + 1, gc + 1f, c, gen, tx, tz);
+            if (south) Relax(c - w, cx, cz - 1, gc + 1f, c, gen, tx, tz);
+            if (east && north && IsWalkableCell(cx + 1, cz + 1)) Relax(c + w + 1, cx + 1, cz + 1, gc + Diagonal, c, gen, tx, tz);
+            if (east && south && IsWalkableCell(cx + 1, cz - 1)) Relax(c - w + 1, cx + 1, cz - 1, gc + Diagonal, c, gen, tx, tz);
+            if (west && north && IsWalkableCell(cx - 1, cz + 1)) Relax(c + w - 1, cx - 1, cz + 1, gc + Diagonal, c, gen, tx, tz);
+            if (west && south && IsWalkableCell(cx - 1, cz - 1)) Relax(c - w - 1, cx - 1, cz - 1, gc + Diagonal, c, gen, tx, tz);
         }
         return goal >= 0 && _closed[goal] == gen ? goal : nearest;
+    }
+
+    /// <summary>Reaches cell <paramref name="ni"/> (at nx, nz) from <paramref name="from"/> at cost <paramref name="ng"/>, if that is its best yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Relax(int ni, int nx, int nz, float ng, int from, int gen, float tx, float tz)
+    {
+        if (_closed[ni] == gen) return;
+        if (_seen[ni] == gen && ng >= _g[ni]) return;
+        _seen[ni] = gen;
+        _g[ni] = ng;
+        _parent[ni] = from;
+        Push(ni, ng + Heuristic(nx, nz, tx, tz));
     }
 
     static float Heuristic(int x, int z, float tx, float tz)

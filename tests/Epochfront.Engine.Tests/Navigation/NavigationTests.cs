@@ -239,4 +239,46 @@ public class NavigationTests
         Assert.True(minGap > 0.48f, $"two agents of the crowd stand {minGap} apart");
         foreach (var ag in crowd) Assert.True(Vector3.Distance(ag.Transform.Position, new Vector3(2, 0, 6)) < 4.5f);
     }
+
+    // Two files crossing head-on through a group standing at their meeting point, for a few seconds.
+    static Vector3[] CrossThroughAGroup(bool oneFarAway)
+    {
+        using var host = new HeadlessHost(seed: 3);
+        Field();
+        var all = new List<NavMeshAgent>();
+        for (int i = 0; i < 8; i++)
+        {
+            var north = Agent(new Vector3(-2f + i * 0.55f, 0, -6f));
+            north.SetDestination(new Vector3(-2f + i * 0.55f, 0, 6f));
+            var south = Agent(new Vector3(-1.8f + i * 0.55f, 0, 6f));
+            south.SetDestination(new Vector3(-1.8f + i * 0.55f, 0, -6f));
+            all.Add(north);
+            all.Add(south);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            var standing = Agent(new Vector3(-1f + (i % 3) * 0.7f, 0, -0.5f + (i / 3) * 0.7f));
+            standing.SetDestination(standing.Transform.Position);
+            all.Add(standing);
+        }
+        // Off every surface and far from the rest, it never moves, but spreads the crowd too wide for one grid.
+        if (oneFarAway) Agent(new Vector3(900f, 0, 900f));
+        host.RunSeconds(4f);
+        var at = new Vector3[all.Count];
+        for (int i = 0; i < all.Count; i++) at[i] = all[i].Transform.Position;
+        return at;
+    }
+
+    [Fact]
+    public void ACrowdSpreadTooWideForOneGridMovesAsOneThatIsNot()
+    {
+        var near = CrossThroughAGroup(oneFarAway: false);
+        var wide = CrossThroughAGroup(oneFarAway: true);
+        Assert.Equal(near, wide);
+        // And the crossing did happen, with nobody left standing inside another.
+        Assert.True(near[0].Z > 3f && near[1].Z < -3f, $"{near[0]} {near[1]}");
+        for (int i = 0; i < near.Length; i++)
+            for (int j = i + 1; j < near.Length; j++)
+                Assert.True(Vector3.Distance(near[i], near[j]) > 0.45f, $"agents {i} and {j} stand {Vector3.Distance(near[i], near[j])} apart");
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -36,6 +35,7 @@ public sealed class InGameCurrency : Component
     readonly List<Action<int>> _onCoinsChanged = new();
     int _shownXp = int.MinValue;
     Routine? _income;
+    Tween? _fill;
 
     public int Coins => _coins;
     public int Xp => _xp;
@@ -50,7 +50,7 @@ public sealed class InGameCurrency : Component
 
     protected override void Start()
     {
-        if (availableCoinsText != null) availableCoinsText.text = startCoins.ToShortString();
+        if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(startCoins);
         WriteIncomeLabel();
         _income = StartRoutine(AddCoins());
     }
@@ -65,8 +65,8 @@ public sealed class InGameCurrency : Component
     {
         if (xpText == null || _shownXp == _xp) return;
         _shownXp = _xp;
-        // Formatted without boxing the number: the counter changes with every kill.
-        xpText.text = string.Create(CultureInfo.InvariantCulture, $"{_xp} XP");
+        // The counter changes with every kill: each figure's text is made once.
+        xpText.text = NumberLabels.Xp(_xp);
     }
 
     /// <summary>Adds a listener told the new balance after every change; listeners are never removed.</summary>
@@ -108,7 +108,9 @@ public sealed class InGameCurrency : Component
             if (fillImage != null)
             {
                 fillImage.fillAmount = 0f;
-                fillImage.TweenFill(1f, addedCoinsSpeed).SetEase(Ease.Linear);
+                // One tween for the match, played again every tick.
+                if (_fill != null && _fill.Duration == addedCoinsSpeed) _fill.Restart();
+                else _fill = fillImage.TweenFill(1f, addedCoinsSpeed).SetEase(Ease.Linear);
             }
             yield return fill;
             if (addedCoinsText != null && availableCoinsText != null) CoinsHud.FlyIncome(addedCoinsText, availableCoinsText, FlyTime);
@@ -117,7 +119,7 @@ public sealed class InGameCurrency : Component
             _coins += addedCoins;
             Bot.Instance?.AddCoins(addedCoins);
             Notify();
-            if (availableCoinsText != null) availableCoinsText.text = _coins.ToShortString();
+            if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_coins);
             WriteIncomeLabel();
             incomeFeedback?.Play(System.Numerics.Vector3.Zero);
         }
@@ -125,7 +127,7 @@ public sealed class InGameCurrency : Component
 
     void CoinsChanged()
     {
-        if (availableCoinsText != null) availableCoinsText.text = _coins.ToShortString();
+        if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_coins);
         Notify();
     }
 
@@ -136,6 +138,6 @@ public sealed class InGameCurrency : Component
 
     void WriteIncomeLabel()
     {
-        if (addedCoinsText != null) addedCoinsText.text = "+" + addedCoins.ToShortString();
+        if (addedCoinsText != null) addedCoinsText.text = NumberLabels.Signed(addedCoins);
     }
 }

@@ -77,34 +77,12 @@ public static class CoinsHud
 
     /// <summary>
     /// A copy of the income label flies to the coin counter; on arrival the counter pulses twice and the copy
-    /// shrinks away.
+    /// shrinks away. The copy is made with the first tick and flies again for the later ones.
     /// </summary>
     public static Text FlyIncome(Text label, Text counter, float duration)
     {
-        var parent = label.Transform.Parent;
-        var copy = UIFactory.CreateText(label.Name + " Flying", parent ?? label.Transform, label.text, label.fontSize, label.alignment, label.color);
-        copy.outlineWidth = label.outlineWidth;
-        copy.outlineColor = label.outlineColor;
-        var from = label.GetUIRect();
-        var rect = copy.GetUIRect();
-        rect.Place(from.anchorMin, from.anchoredPosition, from.sizeDelta, new Vector2(0.5f, 0.5f));
-        rect.anchorMax = from.anchorMax;
-        // Centre to centre, whatever pivots the label and the counter have.
-        rect.screenPosition = from.GetScreenRect().Center;
-        var target = counter.GetUIRect().GetScreenRect().Center;
-        rect.TweenScreenPosition(target, duration).SetEase(Ease.InOutExpo).OnComplete(() =>
-        {
-            Pulse(counter.Transform);
-            copy.Transform.TweenScale(0f, PulseTime).OnComplete(() => GameObject.Destroy(copy.GameObject));
-        });
-        return copy;
-    }
-
-    /// <summary>There and back twice at 1.5 times the counter's size.</summary>
-    static void Pulse(Transform counter)
-    {
-        Tween.Kill(counter);
-        counter.LocalScale = Vector3.One;
-        counter.TweenScale(PulseScale, PulseTime).SetEase(Ease.InOutExpo).SetLoops(2, LoopType.Yoyo);
+        var flight = IncomeFlight.Of(label, counter);
+        flight.Fly(duration);
+        return flight.Copy;
     }
 }

@@ -75,7 +75,7 @@ public class InGameCurrencyTests : IDisposable
         var purse = Match(speed: 1f);
         GameManager.State = GameState.Play;
         var panel = purse.availableCoinsText!.Transform.Parent!;
-        int Flying() => panel.Children.Count(c => c.GameObject.Name.EndsWith("Flying", StringComparison.Ordinal) && c.GameObject.IsAlive);
+        int Flying() => panel.Children.Count(c => c.GameObject.Name.EndsWith("Flying", StringComparison.Ordinal) && c.GameObject.ActiveInHierarchy);
 
         _host.RunSeconds(1.02f);
         Assert.Equal(1, Flying());

@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.UI;
 
 namespace Epochfront.Troops.Buildings;
 
@@ -33,7 +33,9 @@ public class GoldMine : Building
     Vector3 _labelPosition;
     bool _labelPoseKnown;
     Color _labelColor = Color.White;
-    Action? _scheduleHide;
+    Action? _hide;
+    // The label's show, made with the first payment and played again for the later ones.
+    Tween? _grow, _rise, _fade, _hold;
     int _payments;
 
     /// <summary>Payments made so far.</summary>
@@ -92,18 +94,29 @@ public class GoldMine : Building
         if (label == null) return;
         RememberLabelPose();
         var t = label.Transform;
+        // A show still running (and its pending hide) gives way to the new one.
         label.GameObject.KillTweens();
-        CancelInvoke(nameof(Hide));
 
         label.GameObject.SetActive(true);
-        label.text = string.Format(CultureInfo.InvariantCulture, "+{0}", goldGenerated);
+        label.text = NumberLabels.Signed(goldGenerated);
         label.color = _labelColor;
         t.LocalScale = Vector3.Zero;
-        _scheduleHide ??= () => Invoke(nameof(Hide), LabelHoldTime);
-        t.TweenScale(_labelScale, LabelGrowTime).SetEase(Ease.OutBack).OnComplete(_scheduleHide);
         t.LocalPosition = _labelPosition - Vector3.UnitY;
-        t.TweenLocalPosition(_labelPosition, LabelRiseTime);
-        label.TweenAlpha(0f, LabelFadeTime).SetDelay(LabelGrowTime + LabelHoldTime - LabelFadeTime);
+        if (_grow != null)
+        {
+            _grow.Restart();
+            _rise!.Restart();
+            _fade!.Restart();
+            return;
+        }
+        _hide ??= Hide;
+        _grow = t.TweenScale(_labelScale, LabelGrowTime).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            if (_hold != null) _hold.Restart();
+            else _hold = Tween.DelayedCall(LabelHoldTime, _hide).SetTarget(label.GameObject);
+        });
+        _rise = t.TweenLocalPosition(_labelPosition, LabelRiseTime);
+        _fade = label.TweenAlpha(0f, LabelFadeTime).SetDelay(LabelGrowTime + LabelHoldTime - LabelFadeTime);
     }
 
     void RememberLabelPose()

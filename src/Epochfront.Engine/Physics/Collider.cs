@@ -36,6 +36,8 @@ public abstract class Collider : Component
     internal int _gridSerial;
     internal bool _gridTrigger;
     internal int _cx0 = 1, _cz0, _cx1, _cz1;
+    /// <summary>Where its entry in its first cell sits, so a collider that stays in its cells is rewritten without a search.</summary>
+    internal int _homeSlot = -1;
     internal bool _loose;
 
     // Dynamics state: the mirror of a solid collider in the rigid-body simulation.

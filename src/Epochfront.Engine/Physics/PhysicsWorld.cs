@@ -241,11 +241,10 @@ public sealed class PhysicsWorld : IDisposable
     {
         // Exits owed since the last step (colliders switched off, objects removed) come first.
         Dispatch();
-        SyncColliders();
+        // The rigid-body mirrors follow the colliders in the same pass.
+        SyncColliders(_dynamics);
         if (_dynamics != null)
         {
-            var all = _grid.All;
-            for (int i = 0; i < all.Count; i++) _dynamics.SyncCollider(all[i]);
             _dynamics.Step(_bodies, dt, _grid);
             SyncColliders();
         }
@@ -256,7 +255,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Brings every collider's world shape and grid cells up to date with its transform.</summary>
     public void SyncTransforms() => SyncColliders();
 
-    void SyncColliders()
+    void SyncColliders(DynamicsWorld? mirrors = null)
     {
         _syncedFrame = _rt.TimeState.FrameCount;
         var all = _grid.All;
@@ -273,9 +272,12 @@ public sealed class PhysicsWorld : IDisposable
             }
             c.Refresh();
             // The shape may have been rebuilt earlier by someone reading WorldBounds; the cells follow either way.
-            if (c._gridSerial == c._shapeSerial) continue;
-            c._gridSerial = c._shapeSerial;
-            _grid.Update(c);
+            if (c._gridSerial != c._shapeSerial)
+            {
+                c._gridSerial = c._shapeSerial;
+                _grid.Update(c);
+            }
+            mirrors?.SyncCollider(c);
         }
     }
 

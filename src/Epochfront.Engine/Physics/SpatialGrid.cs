@@ -59,6 +59,9 @@ internal sealed class SpatialGrid
     /// <summary>Every collider in the grid, in no particular order.</summary>
     public List<Collider> All => _all;
 
+    /// <summary>A cell number no collider reaches, as <see cref="Cell"/> clamps.</summary>
+    const int NoCell = int.MinValue;
+
     // Clamped first, so endless rays and runaway bodies still land on a cell number.
     static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v / CellSize, -1e8f, 1e8f));
 
@@ -119,6 +122,7 @@ internal sealed class SpatialGrid
             if (!CanGrowTo(x0, z0, x1, z1))
             {
                 c._loose = true;
+                c._homeSlot = -1;
                 _loose.Add(c);
                 return;
             }
@@ -135,7 +139,11 @@ internal sealed class SpatialGrid
         for (int z = c._cz0; z <= c._cz1; z++)
         {
             int row = (z - _originZ) * _cols - _originX;
-            for (int x = c._cx0; x <= c._cx1; x++) Push(row + x, c);
+            for (int x = c._cx0; x <= c._cx1; x++)
+            {
+                int slot = Push(row + x, c);
+                if (x == c._cx0 && z == c._cz0) c._homeSlot = slot;
+            }
         }
     }
 
@@ -151,9 +159,14 @@ internal sealed class SpatialGrid
         for (int z = c._cz0; z <= c._cz1; z++)
         {
             int row = (z - _originZ) * _cols - _originX;
-            for (int x = c._cx0; x <= c._cx1; x++) Pull(row + x, c);
+            for (int x = c._cx0; x <= c._cx1; x++)
+            {
+                if (x == c._cx0 && z == c._cz0) PullAt(row + x, c._homeSlot);
+                else Pull(row + x, c);
+            }
         }
         c._cx0 = 1; c._cx1 = 0;
+        c._homeSlot = -1;
     }
 
     /// <summary>Where entry <paramref name="index"/> of a cell lives in the pool.</summary>
@@ -164,7 +177,7 @@ internal sealed class SpatialGrid
         return block * BlockSize + index % BlockSize;
     }
 
-    void Push(int cell, Collider c)
+    int Push(int cell, Collider c)
     {
         int n = _count[cell];
         if (n % BlockSize == 0)
@@ -182,6 +195,7 @@ internal sealed class SpatialGrid
         _entries[slot] = new Entry { Box = c._shape.Bounds, X0 = c._cx0, Z0 = c._cz0, X1 = c._cx1, Z1 = c._cz1, Collider = c };
         _reach[slot] = ReachOf(c);
         _count[cell] = n + 1;
+        return slot;
     }
 
     void Pull(int cell, Collider c)
@@ -193,15 +207,24 @@ internal sealed class SpatialGrid
             {
                 int slot = block * BlockSize + k;
                 if (_entries[slot].Collider != c) continue;
-                int lastSlot = Slot(cell, n - 1);
-                _entries[slot] = _entries[lastSlot];
-                _entries[lastSlot] = default;
-                _reach[slot] = _reach[lastSlot];
-                _count[cell] = n - 1;
-                if ((n - 1) % BlockSize == 0) DropLastBlock(cell);
+                PullAt(cell, slot);
                 return;
             }
         }
+    }
+
+    void PullAt(int cell, int slot)
+    {
+        int n = _count[cell];
+        int lastSlot = Slot(cell, n - 1);
+        // The cell's last entry fills the gap; when this was its collider's first cell, that collider follows it.
+        var moved = _entries[lastSlot].Collider;
+        if (moved._homeSlot == lastSlot) moved._homeSlot = slot;
+        _entries[slot] = _entries[lastSlot];
+        _entries[lastSlot] = default;
+        _reach[slot] = _reach[lastSlot];
+        _count[cell] = n - 1;
+        if ((n - 1) % BlockSize == 0) DropLastBlock(cell);
     }
 
     void DropLastBlock(int cell)
@@ -258,6 +281,14 @@ internal sealed class SpatialGrid
     void Rewrite(Collider c, bool boxes)
     {
         if (c._loose || c._cx0 > c._cx1) return;
+        if (c._cx0 == c._cx1 && c._cz0 == c._cz1)
+        {
+            // The common case, one cell: its entry is known.
+            int home = c._homeSlot;
+            if (boxes) _entries[home].Box = c._shape.Bounds;
+            _reach[home] = ReachOf(c);
+            return;
+        }
         for (int z = c._cz0; z <= c._cz1; z++)
         {
             int row = (z - _originZ) * _cols - _originX;
@@ -317,6 +348,7 @@ internal sealed class SpatialGrid
             if (!Fits(c._cx0, c._cz0, c._cx1, c._cz1) || (long)(c._cx1 - c._cx0 + 1) * (c._cz1 - c._cz0 + 1) > MaxCellsPerCollider)
             {
                 c._loose = true;
+                c._homeSlot = -1;
                 _loose.Add(c);
                 continue;
             }
@@ -483,11 +515,17 @@ internal sealed class SpatialGrid
                 // Whole rows at the ring's top and bottom, only its two ends in between.
                 int step = z == z0 || z == z1 ? 1 : 2 * r;
                 float gz = Gap(z * CellSize, (z + 1) * CellSize, center.Z);
+                // A collider's cell nearest the centre, seen from this row: any of its rows when the centre's row is
+                // this one, else the row of its edge facing the centre. Compared without branches below.
+                bool anyZ = z == cz;
+                int wantZ0 = z > cz ? z : NoCell, wantZ1 = z < cz ? z : NoCell;
                 for (int x = cx - r; x <= cx + r; x += step)
                 {
                     if (x < _originX || x >= _originX + _cols) continue;
                     float gx = Gap(x * CellSize, (x + 1) * CellSize, center.X);
                     if (gx * gx + gz * gz > best.Limit * best.Limit) continue;
+                    bool anyX = x == cx;
+                    int wantX0 = x > cx ? x : NoCell, wantX1 = x < cx ? x : NoCell;
                     int cell = row + x;
                     int count = counts[cell];
                     for (int i = 0, block = head[cell]; i < count; block = next[block])
@@ -503,7 +541,7 @@ internal sealed class SpatialGrid
                             float bx = Gap(e.Box.Min.X, e.Box.Max.X, center.X);
                             float by = Gap(e.Box.Min.Y, e.Box.Max.Y, center.Y);
                             float bz = Gap(e.Box.Min.Z, e.Box.Max.Z, center.Z);
-                            bool here = (Math.Min(Math.Max(cx, e.X0), e.X1) == x) & (Math.Min(Math.Max(cz, e.Z0), e.Z1) == z);
+                            bool here = (anyX | (e.X0 == wantX0) | (e.X1 == wantX1)) & (anyZ | (e.Z0 == wantZ0) | (e.Z1 == wantZ1));
                             if (!(here & (bx * bx + by * by + bz * bz <= best.Limit * best.Limit))) continue;
                             ref readonly var reach = ref reaches[slot];
                             if ((layerMask & reach.LayerBit) == 0 || (!triggers && e.Collider.isTrigger)) continue;

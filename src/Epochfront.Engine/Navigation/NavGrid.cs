@@ -283,7 +283,13 @@ public sealed class NavGrid
     /// corners of the straightened path, start first, into <paramref name="corners"/>. When the goal cannot
     /// be reached the path ends at the reachable point nearest to it.
     /// </summary>
-    public NavPathStatus FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
+    public NavPathStatus FindPath(Vector3 start, Vector3 goal, List<Vector3> corners) => FindPath(start, goal, corners, null);
+
+    /// <summary>
+    /// As <see cref="FindPath(Vector3, Vector3, List{Vector3})"/>; a search from the same cell to the same goal on the
+    /// same bake as the one <paramref name="memo"/> keeps is not run again (it would find the same cells).
+    /// </summary>
+    internal NavPathStatus FindPath(Vector3 start, Vector3 goal, List<Vector3> corners, NavSearchMemo? memo)
     {
         corners.Clear();
         Searches++;
@@ -317,9 +323,19 @@ public sealed class NavGrid
         bool goalOk = IsWalkableCell(gx, gz) && _region[gz * Width + gx] == _region[sz * Width + sx];
         int startCell = sz * Width + sx;
         int goalCell = goalOk ? gz * Width + gx : -1;
-        int reached = Search(startCell, goalCell, g);
-        int count = 0;
-        for (int c = reached; c >= 0 && count < _cellPath.Length; c = _parent[c]) _cellPath[count++] = c;
+        int count;
+        if (memo != null && memo.Holds(this, startCell, goalCell, g))
+        {
+            count = memo.Count;
+            Array.Copy(memo.Cells, _cellPath, count);
+        }
+        else
+        {
+            int reached = Search(startCell, goalCell, g);
+            count = 0;
+            for (int c = reached; c >= 0 && count < _cellPath.Length; c = _parent[c]) _cellPath[count++] = c;
+            memo?.Keep(this, startCell, goalCell, g, _cellPath, count);
+        }
         _raw.Clear();
         _raw.Add(s);
         for (int i = count - 2; i >= 1; i--) _raw.Add(CellCentre(_cellPath[i]));
@@ -496,6 +512,34 @@ public sealed class NavGrid
     {
         int ra = RegionAt(a.X, a.Z);
         return ra >= 0 && ra == RegionAt(b.X, b.Z);
+    }
+}
+
+/// <summary>
+/// One walker's last grid search: an agent pushed about by the crowd plans again and again from the same cell, and
+/// the search (not the straightening from where it stands) is what costs.
+/// </summary>
+internal sealed class NavSearchMemo
+{
+    NavGrid? _grid;
+    int _version, _startCell, _goalCell;
+    Vector3 _target;
+    public int[] Cells = new int[64];
+    public int Count = -1;
+
+    public bool Holds(NavGrid grid, int startCell, int goalCell, Vector3 target) =>
+        Count >= 0 && ReferenceEquals(_grid, grid) && _version == grid.Version && _startCell == startCell && _goalCell == goalCell && _target == target;
+
+    public void Keep(NavGrid grid, int startCell, int goalCell, Vector3 target, int[] cells, int count)
+    {
+        if (Cells.Length < count) Cells = new int[Math.Max(count, Cells.Length * 2)];
+        Array.Copy(cells, Cells, count);
+        Count = count;
+        _grid = grid;
+        _version = grid.Version;
+        _startCell = startCell;
+        _goalCell = goalCell;
+        _target = target;
     }
 }
 

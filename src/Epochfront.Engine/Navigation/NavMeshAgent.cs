@@ -15,6 +15,7 @@ public sealed class NavMeshAgent : Component
     float _unblockedFor;
     internal Vector3 _settledGoal;
     readonly List<Vector3> _corners = new(16);
+    readonly NavSearchMemo _memo = new();
     float[] _suffix = new float[16];
     int _corner;
     bool _hasPath;
@@ -169,7 +170,7 @@ public sealed class NavMeshAgent : Component
         _plannedDestination = _destination;
         _pathSurface = s;
         _pathVersion = s.Grid.Version;
-        _status = s.Grid.FindPath(pos - new Vector3(0f, baseOffset, 0f), _destination, _corners);
+        _status = s.Grid.FindPath(pos - new Vector3(0f, baseOffset, 0f), _destination, _corners, _memo);
         _hasPath = _status != NavPathStatus.Invalid && _corners.Count > 0;
         if (!_hasPath) { ClearPath(); return; }
         if (_suffix.Length < _corners.Count) _suffix = new float[Math.Max(_corners.Count, _suffix.Length * 2)];

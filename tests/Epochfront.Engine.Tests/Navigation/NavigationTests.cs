@@ -281,4 +281,44 @@ public class NavigationTests
             for (int j = i + 1; j < near.Length; j++)
                 Assert.True(Vector3.Distance(near[i], near[j]) > 0.45f, $"agents {i} and {j} stand {Vector3.Distance(near[i], near[j])} apart");
     }
+
+    [Fact]
+    public void PlanningAgainWithTheLastSearchKeptGivesWhatAFreshPlanGives()
+    {
+        using var host = new HeadlessHost();
+        var surface = Field();
+        // A wall across the middle with a gap at either end.
+        var wall = Block(new Vector3(0, 1, 0), new Vector3(10f, 2f, 1f));
+        surface.BuildNavMesh();
+        var grid = surface.Grid;
+        var memo = new NavSearchMemo();
+        var kept = new List<Vector3>();
+        var fresh = new List<Vector3>();
+        var start = new Vector3(-3f, 0, -6f);
+        var goal = new Vector3(-3f, 0, 6f);
+        List<Vector3> Plan(Vector3 from, Vector3 to)
+        {
+            // The memo always holds the way from start to goal (round the left end) when asked.
+            grid.FindPath(start, goal, kept, memo);
+            Assert.True(kept[1].X < -5f, $"from the start the way is round the left end: {kept[1]}");
+            var a = grid.FindPath(from, to, kept, memo);
+            Assert.Equal(grid.FindPath(from, to, fresh), a);
+            Assert.Equal(fresh, kept);
+            return kept;
+        }
+
+        Plan(start + new Vector3(0.03f, 0, 0.02f), goal);                  // the same cell, a little further on
+        Assert.True(Plan(new Vector3(6f, 0, -6f), goal)[1].X > 5f);        // another start: round the right end
+        Assert.True(Plan(start, new Vector3(6f, 0, 6f))[1].X > 5f);        // another goal: round the right end
+        Plan(start, new Vector3(-1f, 0, 0));                               // a goal inside the wall: its near face
+
+        // The left end is closed on the next bake: the same start and goal must not take the old way.
+        grid.FindPath(start, goal, kept, memo);
+        wall.Transform.Position = new Vector3(-1.5f, 1, 0);
+        wall.Transform.LocalScale = new Vector3(1.1f, 1f, 1f);
+        surface.BuildNavMesh();
+        Assert.Equal(grid.FindPath(start, goal, fresh), grid.FindPath(start, goal, kept, memo));
+        Assert.Equal(fresh, kept);
+        Assert.True(kept[1].X > 4f, $"the way is now round the right end: {kept[1]}");
+    }
 }

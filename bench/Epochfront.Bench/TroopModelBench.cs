@@ -8,6 +8,8 @@ namespace Epochfront.Bench;
 /// <summary>
 /// The troop models alone: every kind of every age in both colours, half of them marching, the rest striking on
 /// a one-second cycle, so the figures' and mounts' animators pose their parts every frame; at 100, 200 and 400.
+/// Headless, nobody looks at the parts and the poses wait; the drawn lines read every part's world matrix each
+/// frame as the renderer does, so every pose is worked out.
 /// </summary>
 public sealed class TroopModelBench : IBenchmark
 {
@@ -15,6 +17,13 @@ public sealed class TroopModelBench : IBenchmark
 
     public void Run()
     {
+        Run(drawn: false);
+        Run(drawn: true);
+    }
+
+    static void Run(bool drawn)
+    {
+        string what = drawn ? "troop models drawn" : "troop models";
         var points = new List<(double size, double ms)>();
         foreach (int count in new[] { 100, 200, 400 })
         {
@@ -32,6 +41,16 @@ public sealed class TroopModelBench : IBenchmark
                 m.mountAnimator?.SetBool(TroopAnimations.Idle, !marching);
                 models.Add(m);
             }
+            var renderers = new List<MeshRenderer>();
+            var parts = new List<Transform>();
+            foreach (var m in models)
+            {
+                renderers.Clear();
+                m.GameObject.GetComponentsInChildren(renderers, includeInactive: false);
+                foreach (var mr in renderers) parts.Add(mr.Transform);
+            }
+            var looked = parts.ToArray();
+            float sink = 0f;
             int frame = 0;
             void Frame()
             {
@@ -40,11 +59,14 @@ public sealed class TroopModelBench : IBenchmark
                     if (i % 2 == 1) models[i].animator.SetTrigger(TroopAnimations.Attack);
                 frame++;
                 host.Frame();
+                if (!drawn) return;
+                for (int i = 0; i < looked.Length; i++) sink += looked[i].WorldMatrix.M42;
             }
             var r = Measure.Frames(Frame, warmup: 240, frames: 1200);
-            Measure.Print($"troop models ({count} animated, half marching, half striking)", r);
+            Measure.Print($"{what} ({count} animated, half marching, half striking{(drawn ? $", {looked.Length} parts read each frame" : "")})", r);
             points.Add((count, r.MeanMs));
+            if (float.IsNaN(sink)) Console.WriteLine("a part's matrix came out NaN");
         }
-        Console.WriteLine($"troop models: growth exponent {Measure.GrowthExponent(points):0.00} over 100 to 400");
+        Console.WriteLine($"{what}: growth exponent {Measure.GrowthExponent(points):0.00} over 100 to 400");
     }
 }

@@ -47,6 +47,10 @@ public sealed class Animator : Component
     bool _posedReadParameters;
     // Bumped whenever a parameter takes a new value.
     int _parameterVersion;
+    // What the last fruitless look for a transition saw: the parameters, the state entered and the controller's shape.
+    int _checkedParameters = -1;
+    int _checkedState = -1;
+    int _checkedShape = -1;
     // A part the pose holds still (a head during the walk) is not even visited: its last values are kept beside it.
     // Its transform tells this animator when anyone else writes it; a part another animator poses too is written
     // every time by both.
@@ -386,19 +390,26 @@ public sealed class Animator : Component
     void TakeTransition(float prevNorm, float norm)
     {
         var c = _controller!;
+        var state = _state!;
+        // Without exit times the answer hangs on the state and the parameters only: asked again when one changes.
+        bool timed = state.HasTimedTransitions();
+        if (!timed && _checkedParameters == _parameterVersion && _checkedState == _stateVersion && _checkedShape == c._shape) return;
         var any = c.AnyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
-            if (t.Destination == _state && !t.CanTransitionToSelf) continue;
+            if (t.Destination == state && !t.CanTransitionToSelf) continue;
             if (Holds(t, prevNorm, norm)) { Fire(t); return; }
         }
-        var own = _state!.Transitions;
+        var own = state.Transitions;
         for (int i = 0; i < own.Count; i++)
         {
             var t = own[i];
             if (Holds(t, prevNorm, norm)) { Fire(t); return; }
         }
+        _checkedParameters = _parameterVersion;
+        _checkedState = _stateVersion;
+        _checkedShape = c._shape;
     }
 
     bool Holds(AnimatorTransition t, float prevNorm, float norm)
@@ -604,8 +615,9 @@ public sealed class Animator : Component
             if (t == null) continue;
             ref readonly var posed = ref poses[i];
             var position = part.RestPosition + posed.Offset;
-            // An unturned part keeps its rest rotation, which is normalised already.
-            var rotation = posed.Turn.IsIdentity ? part.RestRotation : Quaternion.Normalize(part.RestRotation * posed.Turn);
+            // Both factors are unit turns, and every pose starts afresh from rest, so the product needs no normalising:
+            // nothing builds up from frame to frame.
+            var rotation = posed.Turn.IsIdentity ? part.RestRotation : part.RestRotation * posed.Turn;
             var scale = part.RestScale * posed.Scale;
             if (!all && part.LastValid && position == part.LastPosition && rotation.Equals(part.LastRotation) && scale == part.LastScale) continue;
             if (t._removed) continue;

@@ -37,6 +37,8 @@ public sealed class AnimatorController
     HashSet<(int, string)>? _warned;
     /// <summary>Set once a pose named a new part after its first posing: its animators then pose on every step.</summary>
     internal bool _posesEagerly;
+    /// <summary>Bumped whenever a transition is added or changes what it waits on, so cached answers are asked again.</summary>
+    internal int _shape;
 
     public string Name { get; }
     /// <summary>Where every animator starts; the first state added unless set.</summary>
@@ -100,6 +102,7 @@ public sealed class AnimatorController
     {
         var t = new AnimatorTransition(this, to, duration);
         from.Transitions.Add(t);
+        _shape++;
         return t;
     }
 
@@ -108,6 +111,7 @@ public sealed class AnimatorController
     {
         var t = new AnimatorTransition(this, to, duration);
         _anyState.Add(t);
+        _shape++;
         return t;
     }
 
@@ -149,6 +153,25 @@ public sealed class AnimatorState
     internal int SpeedParameter = -1;
     /// <summary>Its pose function has run once, so the parts it names by string are known to the controller.</summary>
     internal bool _posed;
+    int _timedShape = -1;
+    bool _timed;
+
+    /// <summary>
+    /// Whether a transition out of this state (its own or one from any state) waits on an exit time. Without one,
+    /// the answer to "does a transition fire?" hangs on the parameters alone.
+    /// </summary>
+    internal bool HasTimedTransitions()
+    {
+        var c = _controller;
+        if (_timedShape == c._shape) return _timed;
+        bool timed = false;
+        for (int i = 0; i < Transitions.Count; i++) timed |= Transitions[i].HasExitTime;
+        var any = c.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++) timed |= any[i].HasExitTime;
+        _timed = timed;
+        _timedShape = c._shape;
+        return timed;
+    }
 
     public string Name { get; }
     public float Duration { get; }
@@ -207,13 +230,24 @@ public sealed class AnimatorTransition
     public AnimatorState Destination { get; }
     /// <summary>Crossfade length in seconds.</summary>
     public float Duration;
-    public bool HasExitTime;
+    public bool HasExitTime
+    {
+        get => _hasExitTime;
+        set { _hasExitTime = value; _controller._shape++; }
+    }
     /// <summary>Normalised time of the source state from which the transition may fire.</summary>
     public float ExitTime = 1f;
     /// <summary>Normalised time the destination starts at.</summary>
     public float Offset;
     /// <summary>For any-state transitions: may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf;
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set { _canTransitionToSelf = value; _controller._shape++; }
+    }
+
+    bool _hasExitTime;
+    bool _canTransitionToSelf;
 
     internal AnimatorTransition(AnimatorController controller, AnimatorState destination, float duration)
     {
@@ -274,6 +308,7 @@ public sealed class AnimatorTransition
     AnimatorTransition Add(AnimatorParameter p, AnimatorConditionMode mode, float threshold)
     {
         Conditions.Add(new AnimatorCondition(p.Index, p.Type, mode, threshold));
+        _controller._shape++;
         return this;
     }
 

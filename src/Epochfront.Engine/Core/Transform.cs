@@ -113,8 +113,17 @@ public sealed class Transform
 
     public Matrix4x4 LocalMatrix { get { PullOwn(); return Local(); } }
 
-    Matrix4x4 Local() =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>Scale, then turn, then move: the turn's rows scaled and the move as the last row, with no products.</summary>
+    Matrix4x4 Local()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+        return m;
+    }
 
     /// <summary>Local-to-world matrix (row vectors, System.Numerics convention).</summary>
     public Matrix4x4 WorldMatrix { get { Pull(); return World(); } }
@@ -262,6 +271,7 @@ public sealed class Transform
         _version++;
         if (_dirty) return;
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        var children = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_children);
+        for (int i = 0; i < children.Length; i++) children[i].MarkDirty();
     }
 }

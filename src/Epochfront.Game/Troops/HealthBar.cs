@@ -25,6 +25,9 @@ public sealed class HealthBar : Component
     bool _permanentHide;
     // The pending hide, as a time: units under fire are hit every frame, and each hit must not allocate.
     double _hideAt = -1;
+    LookAtCamera? _look;
+    Canvas? _canvas;
+    bool _partsFound;
 
     public float MaxHealth => _maxHealth;
     public float CurrentHealth => _currentHealth;
@@ -107,5 +110,23 @@ public sealed class HealthBar : Component
     {
         if (_permanentHide) return;
         for (int i = 0; i < images.Count; i++) images[i].Enabled = visible;
+        ShowParts(visible);
+    }
+
+    /// <summary>
+    /// A hidden bar leaves every per-frame list: its turn to the camera, its slider's layout, its canvas among
+    /// those the UI sorts and draws. Hundreds of units stand unhurt for most of a battle.
+    /// </summary>
+    void ShowParts(bool visible)
+    {
+        if (!_partsFound)
+        {
+            _look = GetComponent<LookAtCamera>();
+            _canvas = GetComponent<Canvas>();
+            _partsFound = true;
+        }
+        if (_look != null) _look.Enabled = visible;
+        if (_canvas != null) _canvas.Enabled = visible;
+        if (healthBar != null) healthBar.Enabled = visible;
     }
 }

@@ -1,25 +1,45 @@
+using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
 
 namespace Epochfront.Troops;
 
-/// <summary>Keeps its node parallel to the screen, whichever way its unit turns.</summary>
+/// <summary>
+/// Keeps its node parallel to the screen, whichever way its unit turns. Its bar switches it off while hidden, so a
+/// hidden bar costs no frame anything; the frame the bar shows, it turns before it is drawn.
+/// </summary>
 public sealed class LookAtCamera : Component
 {
     Transform? _cam;
-    HealthBar? _bar;
+    // What the last turn was worked out from: the camera's turn, the parent's, and the turn it left on the node.
+    // While none of them changes (a unit standing and fighting under a still camera) there is nothing to do.
+    Quaternion _camRotation;
+    Quaternion _parentRotation;
+    Quaternion _given;
+    bool _turned;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        _cam = (GameManager.Camera ?? Engine.Camera.Main)?.Transform;
-        _bar = GetComponent<HealthBar>();
+        _turned = false;
+        Turn();
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Turn();
+
+    void Turn()
     {
-        // A hidden bar needs no turning; the frame it shows, it turns before it is drawn.
-        if (_cam == null || (_bar != null && !_bar.IsShown)) return;
+        _cam ??= (GameManager.Camera ?? Engine.Camera.Main)?.Transform;
+        var cam = _cam;
+        if (cam == null) return;
         var t = Transform;
-        t.LookAt(t.Position + _cam.Forward);
+        var camRotation = cam.Rotation;
+        var parent = t.Parent;
+        var parentRotation = parent != null ? parent.Rotation : Quaternion.Identity;
+        if (_turned && camRotation == _camRotation && parentRotation == _parentRotation && t.LocalRotation == _given) return;
+        t.Rotation = MathX.LookRotation(Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        _camRotation = camRotation;
+        _parentRotation = parentRotation;
+        _given = t.LocalRotation;
+        _turned = true;
     }
 }

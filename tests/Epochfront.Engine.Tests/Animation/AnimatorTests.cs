@@ -131,6 +131,32 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void TransitionsAddedOrChangedWhilePlayingAreHeardOnTheNextStep()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController("test-late");
+        c.AddBool("Ready", true);
+        var walk = c.AddState("Walk", 1f, true, null);
+        var attack = c.AddState("Attack", 1f, true, null);
+        var (_, anim, _) = Spawn(c);
+        host.RunFrames(5);
+        Assert.Equal("Walk", anim.CurrentStateName);
+
+        // Nothing but the controller changes: a condition that already holds, on a transition authored just now.
+        walk.To(attack, 0f).If("Ready");
+        host.Frame();
+        Assert.Equal("Attack", anim.CurrentStateName);
+
+        // An any-state transition into the state it is in waits until it may restart it.
+        var again = c.AddAnyStateTransition(attack, 0f).If("Ready");
+        host.RunFrames(30);
+        Assert.InRange(anim.NormalizedTime, 0.2f, 0.3f);
+        again.CanTransitionToSelf = true;
+        host.Frame();
+        Assert.InRange(anim.NormalizedTime, 0f, 0.01f);
+    }
+
+    [Fact]
     public void PosesMoveNamedPartsFromRestAndNeverTheRootUnlessRootMotionIsOn()
     {
         using var host = new HeadlessHost();

@@ -75,5 +75,38 @@ public class HealthBarTests : IDisposable
         _f.Host.Frame();
         var forward = unit.healthBar!.Transform.Forward;
         Assert.True(Vector3.Dot(forward, cam.Transform.Forward) > 0.999f);
+
+        // Nothing moved: the bar keeps its turn. Then the camera swings round a still unit, and the unit turns again.
+        _f.Host.Frame();
+        Assert.Equal(forward, unit.healthBar.Transform.Forward);
+        cam.Transform.Position = new Vector3(18f, 21f, -12f);
+        cam.Transform.LookAt(Vector3.Zero);
+        unit.TakeDamage(1f);
+        _f.Host.Frame();
+        Assert.True(Vector3.Dot(unit.healthBar.Transform.Forward, cam.Transform.Forward) > 0.999f);
+        unit.Transform.Rotation = MathX.Euler(0f, -40f, 0f);
+        _f.Host.Frame();
+        Assert.True(Vector3.Dot(unit.healthBar.Transform.Forward, cam.Transform.Forward) > 0.999f);
+    }
+
+    [Fact]
+    public void AHiddenBarIsOutOfTheFramesListsUntilAHitShowsIt()
+    {
+        var unit = _f.Spawn<Melee>(TroopType.Melee, PlayerTeam.Player1, Vector3.Zero, TroopFixture.Card(TroopType.Melee, health: 100));
+        var bar = unit.healthBar!;
+        var look = bar.GetComponent<LookAtCamera>()!;
+        var canvas = bar.GetComponent<Canvas>()!;
+        _f.Host.Frame();
+        Assert.False(look.Enabled || canvas.Enabled || bar.healthBar!.Enabled);
+
+        unit.TakeDamage(10f);
+        Assert.True(look.Enabled && canvas.Enabled && bar.healthBar!.Enabled);
+        _f.Host.RunSeconds(1.1f);
+        Assert.False(bar.IsShown);
+        Assert.False(look.Enabled || canvas.Enabled || bar.healthBar.Enabled);
+        // A hit while hidden for good leaves it all off.
+        bar.PermanentHide();
+        unit.TakeDamage(10f);
+        Assert.False(look.Enabled || canvas.Enabled || bar.healthBar.Enabled);
     }
 }

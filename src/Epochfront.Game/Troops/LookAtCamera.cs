@@ -16,6 +16,7 @@ public sealed class LookAtCamera : Component
     Quaternion _camRotation;
     Quaternion _parentRotation;
     Quaternion _given;
+    Quaternion _facing;
     bool _turned;
 
     protected override void OnEnable()
@@ -36,7 +37,9 @@ public sealed class LookAtCamera : Component
         var parent = t.Parent;
         var parentRotation = parent != null ? parent.Rotation : Quaternion.Identity;
         if (_turned && camRotation == _camRotation && parentRotation == _parentRotation && t.LocalRotation == _given) return;
-        t.Rotation = MathX.LookRotation(Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        // Units turn to their targets nearly every frame while the camera holds still: the facing is kept per camera turn.
+        if (!_turned || camRotation != _camRotation) _facing = MathX.LookRotation(Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        t.LocalRotation = parent != null ? Quaternion.Conjugate(parentRotation) * _facing : _facing;
         _camRotation = camRotation;
         _parentRotation = parentRotation;
         _given = t.LocalRotation;

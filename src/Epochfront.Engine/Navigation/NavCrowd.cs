@@ -23,7 +23,6 @@ internal static class NavCrowd
     static Vector3[] _goal = new Vector3[256];
     static int[] _cellX = new int[256];
     static int[] _cellZ = new int[256];
-    static int[] _items = new int[256];
     // The snapshot again in bucket order, with what the neighbour loop reads packed together: a crowd's neighbours are
     // read straight through rather than gathered from six arrays.
     static Slot[] _slots = new Slot[256];
@@ -103,14 +102,15 @@ internal static class NavCrowd
             _goal = new Vector3[cap];
             _cellX = new int[cap];
             _cellZ = new int[cap];
-            _items = new int[cap];
             _slots = new Slot[cap];
         }
         float maxRadius = 0.1f;
         for (int i = 0; i < n; i++)
         {
             var a = list[i];
-            _position[i] = a.Transform.Position;
+            // A root's place as it stands: its matrix would be built here only to go stale when it moves.
+            var t = a.Transform;
+            _position[i] = t.Parent == null ? t.LocalPosition : t.Position;
             _radius[i] = a.radius;
             _priority[i] = a.avoidancePriority;
             _settled[i] = a._settled;
@@ -157,7 +157,6 @@ internal static class NavCrowd
 
     static void Place(int k, int i)
     {
-        _items[k] = i;
         _slots[k] = new Slot
         {
             X = _position[i].X,

@@ -524,7 +524,9 @@ internal sealed class NavSearchMemo
     NavGrid? _grid;
     int _version, _startCell, _goalCell;
     Vector3 _target;
-    public int[] Cells = new int[64];
+    /// <summary>Longer searches are not kept: one block made with the agent, so keeping never allocates.</summary>
+    const int Capacity = 256;
+    public readonly int[] Cells = new int[Capacity];
     public int Count = -1;
 
     public bool Holds(NavGrid grid, int startCell, int goalCell, Vector3 target) =>
@@ -532,7 +534,11 @@ internal sealed class NavSearchMemo
 
     public void Keep(NavGrid grid, int startCell, int goalCell, Vector3 target, int[] cells, int count)
     {
-        if (Cells.Length < count) Cells = new int[Math.Max(count, Cells.Length * 2)];
+        if (count > Capacity)
+        {
+            Count = -1;
+            return;
+        }
         Array.Copy(cells, Cells, count);
         Count = count;
         _grid = grid;

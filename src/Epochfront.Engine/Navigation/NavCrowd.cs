@@ -221,7 +221,8 @@ internal static class NavCrowd
         float touch = r + _maxRadius + Gap;
         float reach = (steering ? touch * LookAhead : moving ? touch * BlockReach : touch) * Pad;
         int runs = Runs(position, reach);
-        Visit(runs, me, r, self.avoidancePriority, position, heading, goal, moving, steering, ref push, ref steer, ref blockedBySettled);
+        if (steering) Visit(runs, me, r, self.avoidancePriority, position, heading, goal, ref push, ref steer, ref blockedBySettled);
+        else VisitStanding(runs, me, r, self.avoidancePriority, position, heading, goal, moving, ref push, ref blockedBySettled);
     }
 
     /// <summary>
@@ -285,16 +286,12 @@ internal static class NavCrowd
     /// <summary>Widens a squared reach by a few rounding steps.</summary>
     const float Pad = 1.00001f;
 
-    /// <summary>One agent's look round over the runs listed: what its neighbours add up to.</summary>
-    static void Visit(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal, bool moving, bool steering,
+    /// <summary>A steering agent's look round over the runs listed: what its neighbours add up to.</summary>
+    static void Visit(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal,
         ref Vector3 push, ref Vector3 steer, ref bool blocked)
     {
         var slots = _slots;
         var list = _runs;
-        // How far a neighbour can matter, in touching distances: a little more than the group test or touching
-        // when not steering, so rounding never drops one the exact tests below would count.
-        float lookFactor = steering ? LookAhead : moving ? BlockReach : 1f;
-        float pad = steering ? 1f : Pad;
         float pushX = 0f, pushZ = 0f, steerX = 0f, steerZ = 0f;
         bool held = false;
         for (int run = 0; run < runs; run += 4)
@@ -308,10 +305,8 @@ internal static class NavCrowd
                 float ox = position.X - o.X, oz = position.Z - o.Z;
                 float d2 = ox * ox + oz * oz;
                 float minDist = r + o.Radius + Gap;
-                float look = minDist * lookFactor;
-                if (d2 >= look * look * pad) continue;
-                // Not steering, one clear of touching matters only as a group standing in the way.
-                if (!steering && d2 >= minDist * minDist * Pad && (!o.Settled || held)) continue;
+                float range = minDist * LookAhead;
+                if (d2 >= range * range) continue;
                 float d = MathF.Sqrt(d2);
                 if (d < 1e-4f)
                 {
@@ -329,18 +324,16 @@ internal static class NavCrowd
                     pushX += nx * f;
                     pushZ += nz * f;
                 }
-                if (!moving) continue;
                 // The other is ahead: slip past it on the side we are already on.
                 float ahead = -(nx * heading.X + nz * heading.Z);
                 if (ahead <= 0.2f) continue;
                 // Only a group gathered at the same goal holds an agent back, not one standing on the way.
                 if (!held && o.Settled && dist < minDist * BlockReach && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], goal) < minDist * minDist * 4f)
                     held = true;
-                if (!steering) continue;
                 float side = heading.X * oz - heading.Z * ox;
                 float sx = -heading.Z, sz = heading.X;
                 if (side < 0f) { sx = -sx; sz = -sz; }
-                float w = (1f - dist / look) * ahead * share * 2f;
+                float w = (1f - dist / range) * ahead * share * 2f;
                 steerX += sx * w;
                 steerZ += sz * w;
             }
@@ -348,5 +341,55 @@ internal static class NavCrowd
         push = new Vector3(pushX, 0f, pushZ);
         steer = new Vector3(steerX, 0f, steerZ);
         blocked = held;
+    }
+
+    /// <summary>
+    /// The same for an agent that does not steer: only those it touches push it, and, moving, only a group standing
+    /// just ahead holds it back. Most of a battle's agents stand, so this one adds its push without asking first.
+    /// </summary>
+    static void VisitStanding(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal, bool moving,
+        ref Vector3 push, ref bool blocked)
+    {
+        var slots = _slots;
+        var list = _runs;
+        // A little more than the group test or touching, so rounding never drops one the exact tests below would count.
+        float lookFactor = moving ? BlockReach : 1f;
+        float pushX = 0f, pushZ = 0f;
+        bool held = !moving;
+        for (int run = 0; run < runs; run += 4)
+        {
+            int end = list[run + 1], x = list[run + 2], z = list[run + 3];
+            for (int k = list[run]; k < end; k++)
+            {
+                ref readonly var o = ref slots[k];
+                int j = o.Index;
+                if (j == me || (x != int.MinValue && (o.CellX != x || o.CellZ != z))) continue;
+                float ox = position.X - o.X, oz = position.Z - o.Z;
+                float d2 = ox * ox + oz * oz;
+                float minDist = r + o.Radius + Gap;
+                float look = minDist * lookFactor;
+                if (d2 >= look * look * Pad) continue;
+                float d = MathF.Sqrt(d2);
+                if (d < 1e-4f)
+                {
+                    float angle = (me * 0.618034f + j * 0.381966f) * MathF.PI * 2f;
+                    ox = MathF.Cos(angle); oz = MathF.Sin(angle); d = 1f;
+                    d2 = 0f;
+                }
+                float nx = ox / d, nz = oz / d;
+                float share = o.Priority < prio ? 1f : o.Priority > prio ? 0.1f : 0.5f;
+                float dist = d2 == 0f ? 0f : d;
+                // Nothing from one clear of touching: adding its zero costs less than asking.
+                float f = float.MaxNative(0f, minDist - dist) * share;
+                pushX += nx * f;
+                pushZ += nz * f;
+                if (held || !o.Settled) continue;
+                float ahead = -(nx * heading.X + nz * heading.Z);
+                if (dist < minDist * BlockReach && ahead > 0.3f && Vector3.DistanceSquared(_goal[j], goal) < minDist * minDist * 4f)
+                    held = true;
+            }
+        }
+        push = new Vector3(pushX, 0f, pushZ);
+        blocked = held && moving;
     }
 }

@@ -273,7 +273,8 @@ public sealed class NavMeshAgent : Component
         _velocity = MathX.MoveTowards(_velocity, desired, acceleration * dt);
         if (finalStretch && desired == Vector3.Zero && !_isStopped) _velocity = Vector3.Zero;
         var step = _velocity * dt;
-        if (finalStretch && !_isStopped)
+        // Standing, there is nothing to overshoot with.
+        if (finalStretch && !_isStopped && _velocity != Vector3.Zero)
         {
             // Never overshoot the destination: land on the stopping point and stand.
             var to = new Vector3(_corners[^1].X - pos.X, 0f, _corners[^1].Z - pos.Z);
@@ -295,7 +296,8 @@ public sealed class NavMeshAgent : Component
         _moved = (next - pos) / dt;
         _moved.Y = 0f;
 
-        if (_hasPath) AdvanceCorners(next);
+        // Still where the corners were last taken from: they stand as they are.
+        if (_hasPath && next != pos) AdvanceCorners(next);
         if (updateRotation)
         {
             var look = new Vector3(_velocity.X, 0f, _velocity.Z);

@@ -234,37 +234,46 @@ internal static class NavCrowd
         float cell = _cell, inverse = 1f / cell;
         float reach2 = reach * reach;
         int z0 = (int)MathF.Floor((position.Z - reach) * inverse), z1 = (int)MathF.Floor((position.Z + reach) * inverse);
-        if (_grid)
-        {
-            z0 = Math.Max(z0, _gridZ0);
-            z1 = Math.Min(z1, _gridZ0 + _gridHeight - 1);
-        }
         var runs = _runs;
         int n = 0;
+        if (_grid)
+        {
+            int gridX0 = _gridX0, gridZ0 = _gridZ0, width = _gridWidth, lastX = gridX0 + width - 1;
+            var cellStart = _cellStart;
+            z0 = Math.Max(z0, gridZ0);
+            z1 = Math.Min(z1, gridZ0 + _gridHeight - 1);
+            for (int z = z0; z <= z1; z++)
+            {
+                // The cells of a row within reach are one run, as wide as the circle is at the row's nearest edge.
+                // The processor's max is one instruction where the IEEE one takes a dozen; the reach carries a
+                // little to spare, so rounding at the very edge only ever adds a cell.
+                float gz = OutsideBy(z * cell, (z + 1) * cell, position.Z);
+                float w2 = reach2 - gz * gz;
+                if (w2 <= 0f) continue;
+                float w = MathF.Sqrt(w2);
+                int first = Math.Max((int)MathF.Floor((position.X - w) * inverse), gridX0);
+                int last = Math.Min((int)MathF.Floor((position.X + w) * inverse), lastX);
+                if (first > last) continue;
+                int row = (z - gridZ0) * width - gridX0;
+                int start = cellStart[row + first], end = cellStart[row + last + 1];
+                if (start == end) continue;
+                // A grid's rows within reach are a dozen at most, unless a radius grew since the snapshot.
+                if (n + 4 > runs.Length) Array.Resize(ref _runs, runs.Length * 2);
+                runs = _runs;
+                runs[n] = start;
+                runs[n + 1] = end;
+                runs[n + 2] = int.MinValue;
+                n += 4;
+            }
+            return n;
+        }
         for (int z = z0; z <= z1; z++)
         {
-            // The cells of a row within reach are one run, as wide as the circle is at the row's nearest edge.
-            // The processor's max is one instruction where the IEEE one takes a dozen; the reach carries a little
-            // to spare, so rounding at the very edge only ever adds a cell.
             float gz = OutsideBy(z * cell, (z + 1) * cell, position.Z);
             float w2 = reach2 - gz * gz;
             if (w2 <= 0f) continue;
             float w = MathF.Sqrt(w2);
             int first = (int)MathF.Floor((position.X - w) * inverse), last = (int)MathF.Floor((position.X + w) * inverse);
-            if (_grid)
-            {
-                first = Math.Max(first, _gridX0);
-                last = Math.Min(last, _gridX0 + _gridWidth - 1);
-                if (first > last) continue;
-                int row = (z - _gridZ0) * _gridWidth - _gridX0;
-                int start = _cellStart[row + first], end = _cellStart[row + last + 1];
-                if (start == end) continue;
-                if (n + 4 > runs.Length) Array.Resize(ref _runs, runs.Length * 2);
-                runs = _runs;
-                runs[n] = start; runs[n + 1] = end; runs[n + 2] = int.MinValue;
-                n += 4;
-                continue;
-            }
             for (int x = first; x <= last; x++)
             {
                 int b = Bucket(x, z);
@@ -307,6 +316,8 @@ internal static class NavCrowd
                 float minDist = r + o.Radius + Gap;
                 float range = minDist * LookAhead;
                 if (d2 >= range * range) continue;
+                // Clear of touching and not ahead, it asks nothing: no root for it.
+                if (d2 >= minDist * minDist * Pad && ox * heading.X + oz * heading.Z >= 0f) continue;
                 float d = MathF.Sqrt(d2);
                 if (d < 1e-4f)
                 {

@@ -58,6 +58,7 @@ public sealed class BattleBench : IBenchmark
         Ranks(all, perSide, PlayerTeam.Player1);
         Ranks(all, perSide, PlayerTeam.Player2);
         double spawnMs = sw.Elapsed.TotalMilliseconds;
+        FillPools(host, new List<(ObjectTemplate, PlayerTeam)>(), Array.Empty<ObjectTemplate>());
 
         host.RunFrames(Warmup);
         int startAlive = Alive(all);
@@ -82,6 +83,48 @@ public sealed class BattleBench : IBenchmark
             var t = Skirmish.Spawn(Cards[kind], team, Age.Stone, new Vector3(x, 0f, z));
             if (t != null) all.Add(t);
         }
+    }
+
+    /// <summary>Spent arrows and bombs waiting of each kind at the start, as a battle that has been going for a while has them.</summary>
+    const int ProjectileFill = 64;
+    /// <summary>Fallen units of each kind waiting at the start.</summary>
+    const int UnitFill = 8;
+
+    /// <summary>
+    /// A battle that has been going for a while has fallen units of every kind waiting to come back, and spent
+    /// projectiles of every kind waiting to be shot again: this one starts with them (the ranks' kinds of both sides,
+    /// <paramref name="units"/> and <paramref name="projectiles"/> besides), so the timed frames show what a settled
+    /// match costs rather than the pools reaching a new high. Units and shots live a frame first, as fallen and spent ones have.
+    /// </summary>
+    internal static void FillPools(HeadlessHost host, List<(ObjectTemplate template, PlayerTeam team)> units, IReadOnlyList<ObjectTemplate> projectiles)
+    {
+        foreach (var kind in Skirmish.Kinds)
+        {
+            if (Cards[kind].GetTroop(Age.Stone) is not { } template) continue;
+            units.Add((template, PlayerTeam.Player1));
+            units.Add((template, PlayerTeam.Player2));
+        }
+        var below = new Vector3(0f, -50f, 0f);
+        var above = new Vector3(0f, 50f, 0f);
+        var made = new List<GameObject>();
+        foreach (var (template, team) in units)
+            for (int i = 0; i < UnitFill; i++) made.Add(UnitPool.Take(template, team, below, Quaternion.Identity));
+        var shots = new List<ObjectTemplate>(projectiles) { ProjectileTemplates.Arrow(Age.Stone), ProjectileTemplates.Bomb(Age.Stone) };
+        var spent = new List<Weapon>();
+        foreach (var template in shots)
+        {
+            for (int i = 0; i < ProjectileFill; i++)
+            {
+                if (ProjectilePool.Take(template, above, Quaternion.Identity) is not { } w) continue;
+                // Shot at nothing high above the field: armed once, as a spent one has been.
+                w.SetBullet(0, above + Vector3.UnitZ, PlayerTeam.Player1);
+                spent.Add(w);
+            }
+        }
+        host.Frame();
+        foreach (var u in made) UnitPool.Give(u);
+        foreach (var w in spent)
+            if (!w.IsSpent) ProjectilePool.Give(w);
     }
 
     internal static int Alive(List<Troop> all)

@@ -19,14 +19,13 @@ namespace Epochfront.Bench;
 /// get 25 times their card's health and life time and the zombies do not fall, so the battle keeps its size through
 /// the timed window; the controllers play from their normal income, and what they and the barracks add is counted.
 /// The ages are priced out of reach, so neither side rebuilds every building mid-measurement. The unit pool starts
-/// with fallen units of every kind the barracks and controllers make, as a settled match has them.
+/// with fallen units of every kind the barracks, controllers and ranks make and spent shots of every kind, as a
+/// settled match has them.
 /// </summary>
 public sealed class FullBattleBench : IBenchmark
 {
     const int Warmup = 1500, Frames = 600;
     const int ZombiesASide = 50;
-    /// <summary>Fallen units of each kind waiting at the start (each barracks' kind, each card of each controller).</summary>
-    const int PoolFill = 8;
     /// <summary>The army size whose allocations the probe takes apart.</summary>
     const int ProbedSize = 100;
 
@@ -123,7 +122,7 @@ public sealed class FullBattleBench : IBenchmark
             host.Frame();
         }
 
-        FillPools(buildings);
+        FillPools(host, buildings);
         host.RunFrames(Warmup);
         int startAlive = BattleBench.Alive(all);
         var before = Census(host);
@@ -145,22 +144,24 @@ public sealed class FullBattleBench : IBenchmark
     /// A battle that has been going for a while has fallen units of every kind waiting to come back; this one starts
     /// with them, since its sturdy ranks hardly fall within the warm-up. Units the barracks and the controllers make
     /// are then the pool's, as in a long match, and the timed frames show what a match costs once it has settled.
+    /// Each barracks' kind and each card of each controller, the ranks' kinds, and spent shots and stones besides.
     /// </summary>
-    static void FillPools(List<Troop> buildings)
+    static void FillPools(HeadlessHost host, List<Troop> buildings)
     {
         var kinds = new List<(ObjectTemplate, PlayerTeam)>();
+        var stones = new List<ObjectTemplate>();
         foreach (var b in buildings)
+        {
             if (b is Barracks barracks && barracks.myTroop != null) kinds.Add((barracks.myTroop, b.GetTroopTeam()));
+            if (b is Trebuchet trebuchet && trebuchet.stone != null && !stones.Contains(trebuchet.stone)) stones.Add(trebuchet.stone);
+        }
         foreach (SideController? side in new SideController?[] { Bot.Instance, AutoPlayer.Instance })
         {
             if (side == null) continue;
             foreach (var card in side.Deck)
                 if (card.GetTroop(side.CurrentAge) is { } template) kinds.Add((template, side.Team));
         }
-        var units = new List<GameObject>();
-        foreach (var (template, team) in kinds)
-            for (int i = 0; i < PoolFill; i++) units.Add(UnitPool.Take(template, team, new Vector3(0f, -50f, 0f), Quaternion.Identity));
-        foreach (var u in units) UnitPool.Give(u);
+        BattleBench.FillPools(host, kinds, stones);
     }
 
     static void AddBuilding(List<Troop> list, Troop? building)

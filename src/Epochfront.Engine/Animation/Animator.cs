@@ -113,6 +113,18 @@ public sealed class Animator : Component
         _fromPose ??= new Pose(this);
     }
 
+    /// <summary>Binds the receivers of every event its controller raises now, so no first blow of a life binds them mid-battle.</summary>
+    protected internal override void Start()
+    {
+        var states = _controller?.States;
+        if (states == null) return;
+        for (int s = 0; s < states.Count; s++)
+        {
+            var events = states[s].EventList;
+            for (int i = 0; i < events.Count; i++) MethodsNamed(events[i].FunctionName);
+        }
+    }
+
     // ------------------------------------------------------------ parameters
 
     public void SetTrigger(string name) => SetTrigger(Find(name, AnimatorParameterType.Trigger));

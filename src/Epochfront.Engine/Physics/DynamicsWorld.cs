@@ -28,6 +28,7 @@ internal sealed class DynamicsWorld : IDisposable
     // The bodies of rigid bodies switched off or removed wait here, shapeless, static and still, for the next one: a
     // unit taken back from its pool switches its body on again, and a new body every time would be garbage.
     readonly Stack<JBody> _spare = new();
+    int _bodiesMade;
 
     public DynamicsWorld(Vector3 gravity)
     {
@@ -49,6 +50,8 @@ internal sealed class DynamicsWorld : IDisposable
     {
         bool spare = _spare.Count > 0;
         var body = spare ? _spare.Pop() : _world.CreateRigidBody();
+        // Room for every body made to wait, grown with the bodies (which allocate anyway) rather than by a removal.
+        if (!spare) _spare.EnsureCapacity(++_bodiesMade);
         body.Tag = rb;
         rb._jBody = body;
         rb._massDirty = true;

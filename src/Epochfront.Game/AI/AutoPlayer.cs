@@ -22,7 +22,8 @@ public sealed class AutoPlayer : SideController
 
     // Side 2's units and buildings once set down, as the opponent keeps side 1's: watching the base reads them
     // rather than asking physics for every unit near it, most of which are the side's own.
-    readonly List<Troop> _enemyTroop = new();
+    // Room for the largest armies, so the list never grows in the middle of a battle.
+    readonly List<Troop> _enemyTroop = new(1024);
 
     public override PlayerTeam Team => PlayerTeam.Player1;
     /// <summary>Side-2 troops and buildings set down and not fallen.</summary>

@@ -27,7 +27,8 @@ public sealed class Bot : SideController, ISideBonus
     public List<TroopCard> cards = new();
 
     readonly List<TroopCard> _availableTroops = new();
-    readonly List<Troop> _enemyTroop = new();
+    // Room for the largest armies, so the list never grows in the middle of a battle.
+    readonly List<Troop> _enemyTroop = new(1024);
     readonly List<Troop> _myBuilding = new();
     readonly List<Age> _agePath = new();
     Age _age = Age.Stone;

@@ -13,6 +13,8 @@ public static class ProjectilePool
 {
     static readonly Vector3 Parking = new(0f, -50f, 0f);
     static readonly Dictionary<ObjectTemplate, Stack<Weapon>> _pools = new();
+    /// <summary>Projectiles of each kind made so far: their stack has room for all of them, so no landing grows it.</summary>
+    static readonly Dictionary<ObjectTemplate, int> _made = new();
     static Runtime? _owner;
 
     /// <summary>The pools of the running game; a new runtime (a test, a benchmark run) starts with none.</summary>
@@ -24,6 +26,7 @@ public static class ProjectilePool
             if (!ReferenceEquals(_owner, current))
             {
                 _pools.Clear();
+                _made.Clear();
                 _owner = current;
             }
             return _pools;
@@ -54,6 +57,12 @@ public static class ProjectilePool
             return null;
         }
         made._template = template;
+        // The room for its return is made now, with the projectile, rather than when it lands.
+        var pools = _free;
+        if (!pools.TryGetValue(template, out var waiting)) pools[template] = waiting = new Stack<Weapon>();
+        _made.TryGetValue(template, out int count);
+        _made[template] = ++count;
+        waiting.EnsureCapacity(count);
         return made;
     }
 

@@ -151,6 +151,22 @@ public class Troop : Component, IDamageable
             _madeKinematic = rigidbody.isKinematic;
             _madeConstraints = rigidbody.constraints;
         }
+        PrepareSetTweens();
+    }
+
+    /// <summary>
+    /// The grow and drop of <see cref="Set"/>, made with the unit and stopped at once: every setting down replays
+    /// them, so neither a unit's first life nor a pooled one's later lives make tweens.
+    /// </summary>
+    void PrepareSetTweens()
+    {
+        _grow = Transform.TweenScale(Vector3.One, BarracksGrowDuration).SetEase(Ease.OutBack);
+        _grow.Kill();
+        if (gfx == null) return;
+        _dropScale = gfx.Transform.TweenScale(_gfxRestScale, DropDuration);
+        _dropScale.Kill();
+        _dropPosition = gfx.Transform.TweenLocalPosition(Vector3.Zero, DropDuration);
+        _dropPosition.Kill();
     }
 
     /// <summary>The pool calls it once the unit is made and awake: the handlers hooked up so far belong to every life.</summary>
@@ -265,18 +281,15 @@ public class Troop : Component, IDamageable
         if (isBarracks)
         {
             Transform.LocalScale = Vector3.Zero;
-            if (_grow != null) _grow.Restart();
-            else _grow = Transform.TweenScale(Vector3.One, BarracksGrowDuration).SetEase(Ease.OutBack);
+            _grow?.Restart();
         }
         else if (gfx != null)
         {
             var t = gfx.Transform;
             t.LocalScale = new Vector3(0.1f, 4f, 0.1f);
-            if (_dropScale != null) _dropScale.Restart();
-            else _dropScale = t.TweenScale(_gfxRestScale, DropDuration);
+            _dropScale?.Restart();
             t.LocalPosition = new Vector3(0f, 0.5f, 0f);
-            if (_dropPosition != null) _dropPosition.Restart();
-            else _dropPosition = t.TweenLocalPosition(Vector3.Zero, DropDuration);
+            _dropPosition?.Restart();
         }
     }
 

@@ -14,7 +14,11 @@ namespace Epochfront.Troops;
 /// </summary>
 public static class UnitPool
 {
-    static readonly Dictionary<(ObjectTemplate, PlayerTeam), Stack<Troop>> _pools = new();
+    // Room for every kind of every age for both sides.
+    const int Kinds = 128;
+    static readonly Dictionary<(ObjectTemplate, PlayerTeam), Stack<Troop>> _pools = new(Kinds);
+    /// <summary>Units of each template and side made in this scene: their stack has room for all of them, so no death grows it.</summary>
+    static readonly Dictionary<(ObjectTemplate, PlayerTeam), int> _made = new(Kinds);
     static Runtime? _owner;
 
     /// <summary>Units built from their template so far, and units taken again from the pool (diagnostics, the benchmark).</summary>
@@ -29,6 +33,7 @@ public static class UnitPool
             if (!ReferenceEquals(_owner, current))
             {
                 _pools.Clear();
+                _made.Clear();
                 _owner = current;
                 Made = Reused = 0;
                 if (current != null) SceneManager.SceneLoaded += OnSceneLoaded;
@@ -41,14 +46,17 @@ public static class UnitPool
     static void OnSceneLoaded(int scene)
     {
         if (!Runtime.HasCurrent || !ReferenceEquals(_owner, Runtime.Current)) return;
-        foreach (var stack in _pools.Values)
+        foreach (var (key, stack) in _pools)
         {
-            if (stack.Count == 0) continue;
-            // Whatever the new scene's builder already put away stays; the old scene's units are gone.
-            var keep = stack.ToArray();
-            stack.Clear();
-            for (int i = keep.Length - 1; i >= 0; i--)
-                if (!keep[i].IsDestroyed) stack.Push(keep[i]);
+            if (stack.Count > 0)
+            {
+                // Whatever the new scene's builder already put away stays; the old scene's units are gone.
+                var keep = stack.ToArray();
+                stack.Clear();
+                for (int i = keep.Length - 1; i >= 0; i--)
+                    if (!keep[i].IsDestroyed) stack.Push(keep[i]);
+            }
+            _made[key] = stack.Count;
         }
     }
 
@@ -91,6 +99,13 @@ public static class UnitPool
             troop._poolTemplate = template;
             troop._poolTeam = team;
             troop.KeepLifelongEvents();
+            // The room for its fall is made now, with the unit, rather than by a later death.
+            var key = (template, team);
+            var pools = Pools;
+            if (!pools.TryGetValue(key, out var waiting)) pools[key] = waiting = new Stack<Troop>();
+            _made.TryGetValue(key, out int count);
+            _made[key] = ++count;
+            waiting.EnsureCapacity(count);
         }
         return made;
     }

@@ -109,6 +109,13 @@ public class GoldMine : Building
             _fade!.Restart();
             return;
         }
+        MakeShowTweens(label);
+    }
+
+    /// <summary>The show's tweens, made with the first payment: in a method of their own, since the closure over the label would otherwise be made on every show.</summary>
+    void MakeShowTweens(Text label)
+    {
+        var t = label.Transform;
         _hide ??= Hide;
         _grow = t.TweenScale(_labelScale, LabelGrowTime).SetEase(Ease.OutBack).OnComplete(() =>
         {

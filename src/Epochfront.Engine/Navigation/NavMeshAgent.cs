@@ -349,8 +349,10 @@ public sealed class NavMeshAgent : Component
     {
         int last = _corners.Count - 1;
         float reach = MathF.Max(0.05f, speed * Time.deltaTime);
-        while (_corner < last && FlatDistance(pos, _corners[_corner]) <= reach) _corner++;
-        _remaining = FlatDistance(pos, _corners[_corner]) + _suffix[_corner];
+        // The distance that stops the walk along the corners is the one the remaining distance starts with.
+        float d = FlatDistance(pos, _corners[_corner]);
+        while (_corner < last && d <= reach) d = FlatDistance(pos, _corners[++_corner]);
+        _remaining = d + _suffix[_corner];
     }
 
     // Moves along the mesh; a step into a hole slides along its edge, axis by axis.

@@ -226,8 +226,8 @@ internal static class NavCrowd
     }
 
     /// <summary>
-    /// Lists in <see cref="_runs"/> the runs of slots in cells within <paramref name="reach"/> of the point (start, end,
-    /// and for a bucket the cell, whose slots are shared with others), nearest row last to first as they come; gives how many.
+    /// Lists in <see cref="_runs"/> the runs of slots in cells within <paramref name="reach"/> of the point, row by row
+    /// (start, end, and for a bucket its cell, since a bucket's slots are shared by other cells); gives the list's length.
     /// </summary>
     static int Runs(Vector3 position, float reach)
     {

@@ -251,12 +251,12 @@ internal static class NavCrowd
                 float w2 = reach2 - gz * gz;
                 if (w2 <= 0f) continue;
                 float w = MathF.Sqrt(w2);
-                int first = Math.Max((int)MathF.Floor((position.X - w) * inverse), gridX0);
-                int last = Math.Min((int)MathF.Floor((position.X + w) * inverse), lastX);
+                // Plain conversions: whatever they make of a value off the grid, the clamps put right.
+                int first = Math.Max(float.ConvertToIntegerNative<int>(MathF.Floor((position.X - w) * inverse)), gridX0);
+                int last = Math.Min(float.ConvertToIntegerNative<int>(MathF.Floor((position.X + w) * inverse)), lastX);
                 if (first > last) continue;
                 int row = (z - gridZ0) * width - gridX0;
                 int start = cellStart[row + first], end = cellStart[row + last + 1];
-                if (start == end) continue;
                 // A grid's rows within reach are a dozen at most, unless a radius grew since the snapshot.
                 if (n + 4 > runs.Length) Array.Resize(ref _runs, runs.Length * 2);
                 runs = _runs;

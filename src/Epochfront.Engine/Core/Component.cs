@@ -62,6 +62,9 @@ public abstract class Component
     /// what the last life changed, so it behaves as a freshly made one. Awake and Start do not run again.
     /// </summary>
     protected internal virtual void OnReuse() { }
+
+    /// <summary>From <see cref="OnReuse"/>: this life begins with Start, at the same point of the frame a fresh copy's would.</summary>
+    protected void StartAgain() => _started = false;
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
 

@@ -19,6 +19,8 @@ internal sealed class TimedCalls
     readonly Runtime _rt;
     readonly List<Entry> _entries = new();
     readonly List<Entry> _due = new();
+    // Entries that ran or were cancelled wait for the next call: a delegate scheduled again costs nothing.
+    readonly Stack<Entry> _spare = new();
 
     public TimedCalls(Runtime rt) => _rt = rt;
 
@@ -29,8 +31,17 @@ internal sealed class TimedCalls
         _entries.Add(new Entry { Owner = owner, Name = methodName, Action = action, Due = _rt.TimeState.GameTime + delay, Repeat = repeat });
     }
 
-    public void Schedule(Component owner, Action action, float delay) =>
-        _entries.Add(new Entry { Owner = owner, Action = action, Due = _rt.TimeState.GameTime + delay });
+    public void Schedule(Component owner, Action action, float delay)
+    {
+        var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = null;
+        e.Action = action;
+        e.Due = _rt.TimeState.GameTime + delay;
+        e.Repeat = -1f;
+        e.Cancelled = false;
+        _entries.Add(e);
+    }
 
     static MethodInfo Resolve(Type type, string name)
     {
@@ -78,6 +89,20 @@ internal sealed class TimedCalls
             if (e.Repeat > 0f) e.Due += e.Repeat; else e.Cancelled = true;
             e.Action();
         }
-        _entries.RemoveAll(static e => e.Cancelled || e.Owner._destroyed);
+        // Kept in order, the spent ones set aside for reuse.
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled || e.Owner._destroyed)
+            {
+                e.Owner = null!;
+                e.Action = null!;
+                _spare.Push(e);
+                continue;
+            }
+            _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -27,22 +26,49 @@ public sealed class BarrelZombie : Zombie
     public float burstSpeed = 3.5f;
     public Feedback? burstFeedbacks;
     bool _death;
+    readonly List<ZombiePiece> _pieces = new();
+    Quaternion _barrelRest;
+    bool _barrelRestActive;
 
     public bool Burst => _death;
 
-    protected override void Start()
+    protected override void Awake()
     {
-        SetZombie();
-        StartRoutine(RotateBarrel());
+        base.Awake();
+        if (barrel != null)
+        {
+            _barrelRest = barrel.LocalRotation;
+            _barrelRestActive = barrel.GameObject.ActiveSelf;
+        }
+        for (int i = 0; i < barrelParts.Count; i++)
+        {
+            var part = barrelParts[i];
+            if (part == null) continue;
+            var piece = part.GetComponent<ZombiePiece>() ?? part.AddComponent<ZombiePiece>();
+            piece.Remember();
+            _pieces.Add(piece);
+        }
     }
 
-    public IEnumerator RotateBarrel()
+    /// <summary>A new life: the barrel whole and full again, its staves back in place.</summary>
+    protected override void OnReuse()
     {
-        while (true)
+        base.OnReuse();
+        _death = false;
+        if (barrel != null)
         {
-            barrel?.Rotate(new Vector3(0f, SpinSpeed * Time.deltaTime, 0f));
-            yield return null;
+            barrel.LocalRotation = _barrelRest;
+            barrel.GameObject.SetActive(_barrelRestActive);
         }
+        for (int i = 0; i < _pieces.Count; i++)
+            if (!_pieces[i].IsDestroyed) _pieces[i].TakeBack();
+    }
+
+    /// <summary>The barrel turns about its own axis every frame until it bursts (a step of its own rather than a routine per life).</summary>
+    protected override void Update()
+    {
+        if (_death) return;
+        barrel?.Rotate(new Vector3(0f, SpinSpeed * Time.deltaTime, 0f));
     }
 
     /// <summary>The barrel never stops at the wall to attack it: touching it bursts the barrel.</summary>
@@ -61,16 +87,15 @@ public sealed class BarrelZombie : Zombie
         StopAllRoutines();
 
         var center = barrel?.Position ?? Transform.Position;
-        for (int i = 0; i < barrelParts.Count; i++)
+        for (int i = 0; i < _pieces.Count; i++)
         {
-            var piece = barrelParts[i];
-            if (piece == null || piece.IsDestroyed) continue;
-            piece.Transform.SetParent(null, true);
-            piece.SetActive(true);
-            Fling(piece, center);
-            piece.Transform.TweenScale(Vector3.Zero, PieceShrinkDuration)
-                .SetDelay(PieceShrinkDelay)
-                .OnComplete(() => Destroy(piece));
+            var piece = _pieces[i];
+            if (piece.IsDestroyed) continue;
+            piece.LetGo();
+            piece.GameObject.SetActive(true);
+            Fling(piece.GameObject, center);
+            // Shrunk away, a stave waits off for the barrel's next life.
+            piece.ShrinkAway(PieceShrinkDelay, PieceShrinkDuration);
         }
 
         var spot = new Vector3(center.X, Transform.Position.Y, center.Z);

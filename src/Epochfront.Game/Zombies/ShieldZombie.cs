@@ -24,9 +24,31 @@ public sealed class ShieldZombie : Zombie
     /// <summary>Played as the shield breaks away.</summary>
     public Feedback? shieldBreakFeedbacks;
     bool _hasShield;
+    int _madeShieldedHealth;
+    ZombiePiece? _shieldPiece;
+    Action? _walkOn;
 
     /// <summary>True once the shield has fallen.</summary>
     public bool ShieldDropped => _hasShield;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _madeShieldedHealth = shieldedHealth;
+        var obj = shield.collider?.GameObject;
+        if (obj == null) return;
+        _shieldPiece = obj.GetComponent<ZombiePiece>() ?? obj.AddComponent<ZombiePiece>();
+        _shieldPiece.Remember();
+    }
+
+    /// <summary>A new life: the shield back on, whole, wherever the last one left it.</summary>
+    protected override void OnReuse()
+    {
+        base.OnReuse();
+        shieldedHealth = _madeShieldedHealth;
+        _hasShield = false;
+        _shieldPiece?.TakeBack();
+    }
 
     public override void TakeDamage(int damageTaking)
     {
@@ -49,22 +71,27 @@ public sealed class ShieldZombie : Zombie
         animation?.ShieldDropped();
         if (movementSpeed > 0f) animation?.SetWalkSpeed(unshieldedSpeed / movementSpeed);
         movementSpeed = unshieldedSpeed;
-        StartRoutine(StopForAMoment(DropStop));
+        // A timed call rather than a routine: a shield's fall makes no garbage.
+        _stop = true;
+        _walkOn ??= WalkOn;
+        Invoke(_walkOn, DropStop);
         shieldBreakFeedbacks?.Play(ShieldPosition());
 
         var collider = shield.collider;
         if (collider == null) return;
         var obj = collider.GameObject;
-        obj.Transform.SetParent(null, true);
+        if (_shieldPiece != null) _shieldPiece.LetGo();
+        else obj.Transform.SetParent(null, true);
         // Off the zombie layer, so troops no longer take the loose shield for a zombie part.
         obj.Layer = GameLayers.Default;
         if (shield.rb != null) shield.rb.isKinematic = false;
-        Tween.DelayedCall(ShieldColliderLife, () => Destroy(collider)).SetTarget(obj);
-        // The shield object outlives its collider only long enough to sink out of sight.
-        GameObject.Destroy(obj, ShieldColliderLife + ShieldSinkTime);
+        // The shield outlives its collider only long enough to sink out of sight; it waits off for the next life.
+        _shieldPiece?.Expire(ShieldColliderLife, ShieldColliderLife + ShieldSinkTime);
         shield.rb?.AddForce(5f * Transform.Up - 2f * Transform.Forward, ForceMode.Impulse);
         collider.Enabled = true;
     }
+
+    void WalkOn() => _stop = false;
 
     Vector3 ShieldPosition() => shield.collider?.Transform.Position ?? Transform.Position + new Vector3(0f, 1f, 0f);
 

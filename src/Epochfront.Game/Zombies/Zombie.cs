@@ -9,8 +9,9 @@ namespace Epochfront.Zombies;
 /// <summary>
 /// A zombie coming for one side's wall. It grows into view, turns towards the nearest point of that wall every
 /// physics step and walks there, hits the side's base while it touches the wall, takes damage from troops and, when
-/// its health is gone, falls over, leaves the spawner's lists at once and sinks away four seconds later.
-/// The component's enabled flag is the "alive" flag: it goes off at death and never comes back.
+/// its health is gone, falls over, leaves the spawner's lists at once and sinks away four seconds later, into the
+/// <see cref="ZombiePool"/> for a later life. The component's enabled flag is the "alive" flag: it goes off at death
+/// and comes back only with a new life.
 /// </summary>
 public class Zombie : Component, IDamageable
 {
@@ -50,20 +51,77 @@ public class Zombie : Component, IDamageable
     protected bool _stop;
     int _wallContacts;
 
+    // Its pool, and what a new life puts back as the template made it.
+    internal ObjectTemplate? _poolTemplate;
+    internal bool _parked;
+    int _madeHealth, _madeDamage, _madeLayer;
+    float _madeSpeed;
+    string _madeTag = "";
+    Vector3 _madeScale;
+    bool _madeColliderOn, _madeKinematic, _eventsHooked;
+    Color[] _madeColours = Array.Empty<Color>();
+    Tween? _scaleIn;
+    Action? _hideBody, _removeBody;
+
     public bool IsDead => !Enabled || IsDestroyed;
     public bool IsAttacking => _attacking;
     public bool IsStopped => _stop;
     public Wall? TargetWall => _targetWall;
 
+    protected override void Awake()
+    {
+        _madeHealth = health;
+        _madeDamage = damage;
+        _madeSpeed = movementSpeed;
+        _madeTag = GameObject.Tag;
+        _madeLayer = GameObject.Layer;
+        _madeScale = Transform.LocalScale;
+        if (collider != null) _madeColliderOn = collider.Enabled;
+        if (rb != null) _madeKinematic = rb.isKinematic;
+        _madeColours = new Color[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++) _madeColours[i] = renderers[i].Material.Color;
+    }
+
     protected override void Start() => SetZombie();
 
-    /// <summary>Hooks the attack moment up and grows the zombie into view.</summary>
+    /// <summary>Hooks the attack moment up and grows the zombie into view; every life replays the one scale-in.</summary>
     protected void SetZombie()
     {
-        animation?.SetAnimationsEvents(Attack);
+        if (!_eventsHooked)
+        {
+            animation?.SetAnimationsEvents(Attack);
+            _eventsHooked = true;
+        }
         spawnFeedbacks?.Play(Transform.Position);
         Transform.LocalScale = Vector3.Zero;
-        Transform.TweenScale(Vector3.One, ScaleInDuration).SetEase(Ease.OutBack);
+        if (_scaleIn != null) _scaleIn.Restart();
+        else _scaleIn = Transform.TweenScale(Vector3.One, ScaleInDuration).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>A new life from the pool: as the template made it, unaimed; it starts again as a fresh zombie starts.</summary>
+    protected override void OnReuse()
+    {
+        health = _madeHealth;
+        damage = _madeDamage;
+        movementSpeed = _madeSpeed;
+        _targetPlayer = PlayerTeam.Player1;
+        _targetWall = null;
+        _attacking = false;
+        _stop = false;
+        _wallContacts = 0;
+        Enabled = true;
+        GameObject.Tag = _madeTag;
+        GameObject.Layer = _madeLayer;
+        Transform.LocalScale = _madeScale;
+        if (collider != null) collider.Enabled = _madeColliderOn;
+        if (rb != null)
+        {
+            rb.isKinematic = _madeKinematic;
+            rb.velocity = Vector3.Zero;
+            rb.angularVelocity = Vector3.Zero;
+        }
+        for (int i = 0; i < renderers.Count && i < _madeColours.Length; i++) renderers[i].Material.Color = _madeColours[i];
+        StartAgain();
     }
 
     /// <summary>Aims the zombie at <paramref name="targetPlayer"/>; a zombie a player sent (not natural) wears that side's colour.</summary>
@@ -199,15 +257,19 @@ public class Zombie : Component, IDamageable
         if (rb != null) rb.isKinematic = true;
         deathFeedbacks?.Play(Transform.Position + new Vector3(0f, 0.8f, 0f));
         ZombiesSpawner.Instance?.ZombieDies(this);
-        Invoke(HideBody, HideBodyDelay);
+        _hideBody ??= HideBody;
+        Invoke(_hideBody, HideBodyDelay);
     }
 
-    /// <summary>Lets the body go: with its collider off it sinks through the ground until it is removed.</summary>
+    /// <summary>Lets the body go: with its collider off it sinks through the ground until it goes to the pool.</summary>
     public void HideBody()
     {
         if (rb != null) rb.isKinematic = false;
-        Destroy(GameObject, RemoveBodyDelay);
+        _removeBody ??= RemoveBody;
+        Invoke(_removeBody, RemoveBodyDelay);
     }
+
+    void RemoveBody() => ZombiePool.Give(this);
 
     /// <summary>Holds the zombie still for <paramref name="time"/> seconds (start it as a routine).</summary>
     public IEnumerator StopForAMoment(float time)

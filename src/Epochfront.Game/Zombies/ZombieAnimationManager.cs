@@ -21,6 +21,9 @@ public sealed class ZombieAnimationManager : Component
 
     public void SetAnimationsEvents(Action attackEvent) => _attack = attackEvent;
 
+    /// <summary>A pooled zombie's next life: the death switched the bridge off.</summary>
+    protected override void OnReuse() => Enabled = true;
+
     public void Attack(bool attack)
     {
         if (!Enabled) return;

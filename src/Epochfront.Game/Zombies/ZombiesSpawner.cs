@@ -166,7 +166,7 @@ public sealed class ZombiesSpawner : Component
 
     Zombie? Create(ObjectTemplate template, PlayerTeam playerTeam, Vector3 position, bool natural)
     {
-        var obj = GameObject.Instantiate(template, position, Quaternion.Identity);
+        var obj = ZombiePool.Take(template, position);
         var zombie = obj.GetComponent<Zombie>();
         if (zombie == null)
         {
@@ -175,7 +175,7 @@ public sealed class ZombiesSpawner : Component
             return null;
         }
         zombie.SetTarget(playerTeam, natural);
-        if (zombiesParent != null) obj.Transform.SetParent(zombiesParent, true);
+        if (zombiesParent != null && obj.Transform.Parent != zombiesParent) obj.Transform.SetParent(zombiesParent, true);
         ListOf(playerTeam).Add(zombie);
         return zombie;
     }

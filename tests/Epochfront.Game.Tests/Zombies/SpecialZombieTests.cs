@@ -70,9 +70,9 @@ public class SpecialZombieTests : IDisposable
         Assert.Equal(30, zombie.health);
         Assert.Equal(-30, zombie.shieldedHealth);
         _field.Host.RunSeconds(2.2f);
-        Assert.Null(shield.GetComponent<Collider>());
+        Assert.False(zombie.shield.collider!.Enabled);
         _field.Host.RunSeconds(2.1f);
-        Assert.False(shield.IsAlive);
+        Assert.False(shield.ActiveSelf);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class SpecialZombieTests : IDisposable
         barrelZombie.TakeDamage(1000);
         Assert.Equal(4, _field.Spawner.Player1Zombies.Count);
         _field.Host.RunSeconds(1.3f);
-        Assert.False(piece.IsAlive);
+        Assert.False(piece.ActiveSelf);
     }
 
     [Fact]

@@ -148,11 +148,12 @@ public class ZombieTests : IDisposable
         _field.Host.RunSeconds(2.1f);
         Assert.False(second.rb!.isKinematic);
         _field.Host.RunSeconds(1.8f);
-        Assert.True(first.GameObject.IsAlive);
+        Assert.True(first.GameObject.ActiveSelf);
         Assert.True(_field.Spawner.AllZombiesDeath());
         _field.Host.RunSeconds(0.2f);
-        Assert.False(first.GameObject.IsAlive);
-        Assert.False(second.GameObject.IsAlive);
+        // Gone from the field into the pool.
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.False(second.GameObject.ActiveSelf);
     }
 
     [Fact]

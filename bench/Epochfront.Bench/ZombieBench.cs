@@ -20,6 +20,9 @@ public sealed class ZombieBench : IBenchmark
         ZombieType.HelmetZombie, ZombieType.NormalZombie, ZombieType.FastZombie, ZombieType.HelmetZombie, ZombieType.ZombieBoss1,
     };
 
+    // Held, so the measured frames do not count an array the benchmark itself makes.
+    static readonly PlayerTeam[] Sides = { PlayerTeam.Player1, PlayerTeam.Player2 };
+
     public void Run()
     {
         Living();
@@ -83,14 +86,15 @@ public sealed class ZombieBench : IBenchmark
         {
             // A zombie a side every half second, and the oldest living ones shot down, so about 40 live at a time.
             if (++frame % 60 == 0) spawner.SpawnZombieInBothSides(Mix[frame / 60 % Mix.Length]);
-            foreach (var team in new[] { PlayerTeam.Player1, PlayerTeam.Player2 })
+            foreach (var team in Sides)
             {
                 var list = spawner.GetZombies(team);
                 if (list.Count > 20) list[0].TakeDamage(1000000);
             }
             host.Frame();
         }
-        var r = Measure.Frames(Frame, warmup: 1200, frames: 3600);
+        // Forty seconds in, every kind has fallen zombies waiting in the pool, as a match's later waves find them.
+        var r = Measure.Frames(Frame, warmup: 2400, frames: 3600);
         Measure.Print("zombies: waves spawning two zombies a second and losing as many, about 40 alive", r);
     }
 }

@@ -213,6 +213,28 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void DelegateCallsRunOnceEachAndACancelledOneNeverRunsAgainWhenItsEntryIsReused()
+    {
+        var a = NewOwner("a");
+        var b = NewOwner("b");
+        Action pingA = a.Ping, pingB = b.Ping;
+        a.Invoke(pingA, 0.2f);
+        b.Invoke(pingB, 0.6f);
+        a.CancelInvoke();
+        _host.RunSeconds(0.3f);
+        Assert.Equal(0, a.Calls);
+        // Scheduled after the cancelled one was put away: the new call runs once, at its own time, for its own owner.
+        a.Invoke(pingA, 0.1f);
+        b.Invoke(pingB, 0.1f);
+        _host.RunSeconds(0.15f);
+        Assert.Equal((1, 1), (a.Calls, b.Calls));
+        _host.RunSeconds(0.2f);
+        Assert.Equal((1, 2), (a.Calls, b.Calls));
+        _host.RunSeconds(1f);
+        Assert.Equal((1, 2), (a.Calls, b.Calls));
+    }
+
+    [Fact]
     public void InvokingAMissingMethodSaysWhich()
     {
         var ex = Assert.Throws<MissingMethodException>(() => NewOwner().Invoke("Nope", 1f));

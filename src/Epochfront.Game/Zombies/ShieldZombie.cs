@@ -35,6 +35,7 @@ public sealed class ShieldZombie : Zombie
     {
         base.Awake();
         _madeShieldedHealth = shieldedHealth;
+        _walkOn = WalkOn;
         var obj = shield.collider?.GameObject;
         if (obj == null) return;
         _shieldPiece = obj.GetComponent<ZombiePiece>() ?? obj.AddComponent<ZombiePiece>();
@@ -73,8 +74,7 @@ public sealed class ShieldZombie : Zombie
         movementSpeed = unshieldedSpeed;
         // A timed call rather than a routine: a shield's fall makes no garbage.
         _stop = true;
-        _walkOn ??= WalkOn;
-        Invoke(_walkOn, DropStop);
+        Invoke(_walkOn ??= WalkOn, DropStop);
         shieldBreakFeedbacks?.Play(ShieldPosition());
 
         var collider = shield.collider;

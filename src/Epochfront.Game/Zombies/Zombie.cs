@@ -80,6 +80,9 @@ public class Zombie : Component, IDamageable
         if (rb != null) _madeKinematic = rb.isKinematic;
         _madeColours = new Color[renderers.Count];
         for (int i = 0; i < renderers.Count; i++) _madeColours[i] = renderers[i].Material.Color;
+        // Made with the zombie, so no death of any life makes them.
+        _hideBody = HideBody;
+        _removeBody = RemoveBody;
     }
 
     protected override void Start() => SetZombie();
@@ -257,16 +260,14 @@ public class Zombie : Component, IDamageable
         if (rb != null) rb.isKinematic = true;
         deathFeedbacks?.Play(Transform.Position + new Vector3(0f, 0.8f, 0f));
         ZombiesSpawner.Instance?.ZombieDies(this);
-        _hideBody ??= HideBody;
-        Invoke(_hideBody, HideBodyDelay);
+        Invoke(_hideBody ??= HideBody, HideBodyDelay);
     }
 
     /// <summary>Lets the body go: with its collider off it sinks through the ground until it goes to the pool.</summary>
     public void HideBody()
     {
         if (rb != null) rb.isKinematic = false;
-        _removeBody ??= RemoveBody;
-        Invoke(_removeBody, RemoveBodyDelay);
+        Invoke(_removeBody ??= RemoveBody, RemoveBodyDelay);
     }
 
     void RemoveBody() => ZombiePool.Give(this);

@@ -37,6 +37,8 @@ public sealed class ZombiePiece : Component
         _collider = GetComponent<Collider>();
         if (_body != null) _restKinematic = _body.isKinematic;
         if (_collider != null) _restColliderOn = _collider.Enabled;
+        _colliderOff = ColliderOff;
+        _hide = Hide;
     }
 
     /// <summary>Leaves the zombie, keeping its place in the world.</summary>
@@ -49,10 +51,8 @@ public sealed class ZombiePiece : Component
     /// <summary>Its collider goes off after <paramref name="colliderLife"/> seconds and it goes out of sight after <paramref name="life"/>.</summary>
     public void Expire(float colliderLife, float life)
     {
-        _colliderOff ??= ColliderOff;
-        _hide ??= Hide;
-        Invoke(_colliderOff, colliderLife);
-        Invoke(_hide, life);
+        Invoke(_colliderOff ??= ColliderOff, colliderLife);
+        Invoke(_hide ??= Hide, life);
     }
 
     /// <summary>Shrinks to nothing over <paramref name="duration"/> seconds after <paramref name="delay"/>, then goes out of sight.</summary>

@@ -12,9 +12,10 @@ namespace Epochfront.Bench;
 
 /// <summary>
 /// The stress battle: two armies of every mobile kind (melee, ranged, bombers, riders) of the first age put down in
-/// ranks on their halves of the battle scene, marching, fighting and dying under the headless host. After twelve and
-/// a half seconds of fighting (by then the arrow and bomb pools and every buffer have grown to what the battle needs)
-/// five seconds are timed, at 50, 100, 200 and 400 a side, with the growth of the frame time over the army size.
+/// ranks on their halves of the battle scene, marching, fighting and dying under the headless host, with fallen units
+/// and spent shots waiting in their pools as in a match under way. After twelve and a half seconds of fighting (by then
+/// every buffer has grown to what the battle needs) five seconds are timed, at 50, 100, 200 and 400 a side, with the
+/// growth of the frame time over the army size.
 /// The armies alone: <see cref="FullBattleBench"/> adds the buildings, both controllers and the zombies.
 /// </summary>
 public sealed class BattleBench : IBenchmark

@@ -7,7 +7,7 @@ namespace Epochfront.Troops;
 /// Spent arrows and bombs wait here for the next shot of the same kind: a battle fires dozens a second, and making
 /// each one anew would fill the frame with garbage. A waiting projectile is unarmed, its model hidden and its
 /// volume off, parked below the field; its body stays, so taking it back out costs nothing. Projectiles that a
-/// scene load removed are dropped as they come up.
+/// scene load removed leave the pool with the load.
 /// </summary>
 public static class ProjectilePool
 {
@@ -28,8 +28,26 @@ public static class ProjectilePool
                 _pools.Clear();
                 _made.Clear();
                 _owner = current;
+                if (current != null) SceneManager.SceneLoaded += OnSceneLoaded;
             }
             return _pools;
+        }
+    }
+
+    /// <summary>The load removed the old scene's projectiles: they leave the pool, and the room kept counts only those left.</summary>
+    static void OnSceneLoaded(int scene)
+    {
+        if (!Runtime.HasCurrent || !ReferenceEquals(_owner, Runtime.Current)) return;
+        foreach (var (template, stack) in _pools)
+        {
+            if (stack.Count > 0)
+            {
+                var keep = stack.ToArray();
+                stack.Clear();
+                for (int i = keep.Length - 1; i >= 0; i--)
+                    if (!keep[i].IsDestroyed) stack.Push(keep[i]);
+            }
+            _made[template] = stack.Count;
         }
     }
 

@@ -12,59 +12,17 @@ namespace Epochfront.Troops;
 public static class ProjectilePool
 {
     static readonly Vector3 Parking = new(0f, -50f, 0f);
-    static readonly Dictionary<ObjectTemplate, Stack<Weapon>> _pools = new();
-    /// <summary>Projectiles of each kind made so far: their stack has room for all of them, so no landing grows it.</summary>
-    static readonly Dictionary<ObjectTemplate, int> _made = new();
-    static Runtime? _owner;
-
-    /// <summary>The pools of the running game; a new runtime (a test, a benchmark run) starts with none.</summary>
-    static Dictionary<ObjectTemplate, Stack<Weapon>> _free
-    {
-        get
-        {
-            var current = Runtime.HasCurrent ? Runtime.Current : null;
-            if (!ReferenceEquals(_owner, current))
-            {
-                _pools.Clear();
-                _made.Clear();
-                _owner = current;
-                if (current != null) SceneManager.SceneLoaded += OnSceneLoaded;
-            }
-            return _pools;
-        }
-    }
-
-    /// <summary>The load removed the old scene's projectiles: they leave the pool, and the room kept counts only those left.</summary>
-    static void OnSceneLoaded(int scene)
-    {
-        if (!Runtime.HasCurrent || !ReferenceEquals(_owner, Runtime.Current)) return;
-        foreach (var (template, stack) in _pools)
-        {
-            if (stack.Count > 0)
-            {
-                var keep = stack.ToArray();
-                stack.Clear();
-                for (int i = keep.Length - 1; i >= 0; i--)
-                    if (!keep[i].IsDestroyed) stack.Push(keep[i]);
-            }
-            _made[template] = stack.Count;
-        }
-    }
+    static readonly KeyedPool<ObjectTemplate, Weapon> _pool = new();
 
     /// <summary>A projectile of <paramref name="template"/> at the given pose, unarmed: a spent one when there is one.</summary>
     public static Weapon? Take(ObjectTemplate template, Vector3 position, Quaternion rotation)
     {
-        if (_free.TryGetValue(template, out var stack))
+        if (_pool.TryTake(template) is { } w)
         {
-            while (stack.Count > 0)
-            {
-                var w = stack.Pop();
-                if (w.IsDestroyed || w.GameObject.IsDestroyPending) continue;
-                w.Transform.SetPositionAndRotation(position, rotation);
-                w.Transform.LocalScale = Vector3.One;
-                ShowModel(w, true);
-                return w;
-            }
+            w.Transform.SetPositionAndRotation(position, rotation);
+            w.Transform.LocalScale = Vector3.One;
+            ShowModel(w, true);
+            return w;
         }
         var obj = GameObject.Instantiate(template, position, rotation);
         var made = obj.GetComponent<Weapon>();
@@ -75,12 +33,7 @@ public static class ProjectilePool
             return null;
         }
         made._template = template;
-        // The room for its return is made now, with the projectile, rather than when it lands.
-        var pools = _free;
-        if (!pools.TryGetValue(template, out var waiting)) pools[template] = waiting = new Stack<Weapon>();
-        _made.TryGetValue(template, out int count);
-        _made[template] = ++count;
-        waiting.EnsureCapacity(count);
+        _pool.Built(template);
         return made;
     }
 
@@ -95,8 +48,7 @@ public static class ProjectilePool
         w.Disarm();
         ShowModel(w, false);
         w.Transform.Position = Parking;
-        if (!_free.TryGetValue(w._template, out var stack)) _free[w._template] = stack = new Stack<Weapon>();
-        stack.Push(w);
+        _pool.Put(w._template, w);
     }
 
     static void ShowModel(Weapon w, bool visible)
@@ -106,5 +58,5 @@ public static class ProjectilePool
     }
 
     /// <summary>Spent projectiles waiting of that kind (tests, diagnostics).</summary>
-    public static int Waiting(ObjectTemplate template) => _free.TryGetValue(template, out var s) ? s.Count : 0;
+    public static int Waiting(ObjectTemplate template) => _pool.Waiting(template);
 }

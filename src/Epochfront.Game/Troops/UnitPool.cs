@@ -16,49 +16,11 @@ public static class UnitPool
 {
     // Room for every kind of every age for both sides.
     const int Kinds = 128;
-    static readonly Dictionary<(ObjectTemplate, PlayerTeam), Stack<Troop>> _pools = new(Kinds);
-    /// <summary>Units of each template and side made in this scene: their stack has room for all of them, so no death grows it.</summary>
-    static readonly Dictionary<(ObjectTemplate, PlayerTeam), int> _made = new(Kinds);
-    static Runtime? _owner;
+    static readonly KeyedPool<(ObjectTemplate, PlayerTeam), Troop> _pool = new(Kinds);
 
-    /// <summary>Units built from their template so far, and units taken again from the pool (diagnostics, the benchmark).</summary>
-    public static int Made { get; private set; }
-    public static int Reused { get; private set; }
-
-    static Dictionary<(ObjectTemplate, PlayerTeam), Stack<Troop>> Pools
-    {
-        get
-        {
-            var current = Runtime.HasCurrent ? Runtime.Current : null;
-            if (!ReferenceEquals(_owner, current))
-            {
-                _pools.Clear();
-                _made.Clear();
-                _owner = current;
-                Made = Reused = 0;
-                if (current != null) SceneManager.SceneLoaded += OnSceneLoaded;
-            }
-            return _pools;
-        }
-    }
-
-    /// <summary>The load removed every waiting unit: none of them can come back.</summary>
-    static void OnSceneLoaded(int scene)
-    {
-        if (!Runtime.HasCurrent || !ReferenceEquals(_owner, Runtime.Current)) return;
-        foreach (var (key, stack) in _pools)
-        {
-            if (stack.Count > 0)
-            {
-                // Whatever the new scene's builder already put away stays; the old scene's units are gone.
-                var keep = stack.ToArray();
-                stack.Clear();
-                for (int i = keep.Length - 1; i >= 0; i--)
-                    if (!keep[i].IsDestroyed) stack.Push(keep[i]);
-            }
-            _made[key] = stack.Count;
-        }
-    }
+    /// <summary>Units and buildings built from their template so far, and units taken again from the pool (diagnostics, the benchmark).</summary>
+    public static int Made => _pool.Made;
+    public static int Reused => _pool.Reused;
 
     /// <summary>A unit of <paramref name="template"/> for <paramref name="team"/> at the given world pose: a waiting one when there is one.</summary>
     public static GameObject Take(ObjectTemplate template, PlayerTeam team, Vector3 position, Quaternion rotation, Transform? parent = null) =>
@@ -70,43 +32,31 @@ public static class UnitPool
 
     static GameObject Take(ObjectTemplate template, PlayerTeam team, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
     {
-        if (Pools.TryGetValue((template, team), out var stack))
+        if (_pool.TryTake((template, team)) is { } unit)
         {
-            while (stack.Count > 0)
+            var obj = unit.GameObject;
+            unit._parked = false;
+            var t = obj.Transform;
+            if (t.Parent != parent) t.SetParent(parent, false);
+            if (worldPose) t.SetPositionAndRotation(position, rotation);
+            else
             {
-                var unit = stack.Pop();
-                var obj = unit.GameObject;
-                if (unit.IsDestroyed || obj.IsDestroyPending) continue;
-                unit._parked = false;
-                var t = obj.Transform;
-                if (t.Parent != parent) t.SetParent(parent, false);
-                if (worldPose) t.SetPositionAndRotation(position, rotation);
-                else
-                {
-                    t.LocalPosition = Vector3.Zero;
-                    t.LocalRotation = Quaternion.Identity;
-                }
-                Runtime.Current.Reuse(obj);
-                Reused++;
-                return obj;
+                t.LocalPosition = Vector3.Zero;
+                t.LocalRotation = Quaternion.Identity;
             }
+            Runtime.Current.Reuse(obj);
+            return obj;
         }
         var made = worldPose ? GameObject.Instantiate(template, position, rotation, parent) : GameObject.Instantiate(template, parent);
-        Made++;
         // Only mobile units come back; a building's life (age changes, production, its dissolve) ends in its removal.
         if (made.GetComponent<Troop>() is TroopAI troop)
         {
             troop._poolTemplate = template;
             troop._poolTeam = team;
             troop.KeepLifelongEvents();
-            // The room for its fall is made now, with the unit, rather than by a later death.
-            var key = (template, team);
-            var pools = Pools;
-            if (!pools.TryGetValue(key, out var waiting)) pools[key] = waiting = new Stack<Troop>();
-            _made.TryGetValue(key, out int count);
-            _made[key] = ++count;
-            waiting.EnsureCapacity(count);
+            _pool.Built((template, team));
         }
+        else _pool.BuiltUnkept();
         return made;
     }
 
@@ -123,12 +73,9 @@ public static class UnitPool
             Component.Destroy(obj);
             return;
         }
-        var key = (troop._poolTemplate, troop._poolTeam);
-        var pools = Pools;
-        if (!pools.TryGetValue(key, out var stack)) pools[key] = stack = new Stack<Troop>();
         troop._parked = true;
         Runtime.Current.Park(obj);
-        stack.Push(troop);
+        _pool.Put((troop._poolTemplate, troop._poolTeam), troop);
     }
 
     /// <summary>Gives back the unit on <paramref name="obj"/>, or removes the object when it holds none.</summary>
@@ -140,23 +87,8 @@ public static class UnitPool
     }
 
     /// <summary>Units of that template and side waiting (tests, diagnostics).</summary>
-    public static int Waiting(ObjectTemplate template, PlayerTeam team)
-    {
-        if (!Pools.TryGetValue((template, team), out var stack)) return 0;
-        int n = 0;
-        foreach (var unit in stack) if (!unit.IsDestroyed) n++;
-        return n;
-    }
+    public static int Waiting(ObjectTemplate template, PlayerTeam team) => _pool.Waiting((template, team));
 
     /// <summary>Every unit waiting, of every template and side.</summary>
-    public static int WaitingCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var stack in Pools.Values)
-                foreach (var unit in stack) if (!unit.IsDestroyed) n++;
-            return n;
-        }
-    }
+    public static int WaitingCount => _pool.WaitingCount;
 }

@@ -12,69 +12,30 @@ namespace Epochfront.Zombies;
 /// </summary>
 public static class ZombiePool
 {
-    static readonly Dictionary<ObjectTemplate, Stack<Zombie>> _pools = new();
-    /// <summary>Zombies of each template made in this scene: their stack has room for all of them, so no fall grows it.</summary>
-    static readonly Dictionary<ObjectTemplate, int> _made = new();
-    static Runtime? _owner;
+    static readonly KeyedPool<ObjectTemplate, Zombie> _pool = new();
 
     /// <summary>Zombies built from their template so far, and zombies taken again from the pool (diagnostics, the benchmark).</summary>
-    public static int Made { get; private set; }
-    public static int Reused { get; private set; }
-
-    static Dictionary<ObjectTemplate, Stack<Zombie>> Pools
-    {
-        get
-        {
-            var current = Runtime.HasCurrent ? Runtime.Current : null;
-            if (!ReferenceEquals(_owner, current))
-            {
-                _pools.Clear();
-                _made.Clear();
-                _owner = current;
-                Made = Reused = 0;
-                if (current != null) SceneManager.SceneLoaded += OnSceneLoaded;
-            }
-            return _pools;
-        }
-    }
-
-    /// <summary>The load removed every waiting zombie: none of them can come back.</summary>
-    static void OnSceneLoaded(int scene)
-    {
-        if (!Runtime.HasCurrent || !ReferenceEquals(_owner, Runtime.Current)) return;
-        foreach (var stack in _pools.Values) stack.Clear();
-        _made.Clear();
-    }
+    public static int Made => _pool.Made;
+    public static int Reused => _pool.Reused;
 
     /// <summary>A zombie of <paramref name="template"/> at <paramref name="position"/>: a waiting one when there is one.</summary>
     public static GameObject Take(ObjectTemplate template, Vector3 position)
     {
-        if (Pools.TryGetValue(template, out var stack))
+        if (_pool.TryTake(template) is { } zombie)
         {
-            while (stack.Count > 0)
-            {
-                var zombie = stack.Pop();
-                var obj = zombie.GameObject;
-                if (zombie.IsDestroyed || obj.IsDestroyPending) continue;
-                zombie._parked = false;
-                obj.Transform.SetPositionAndRotation(position, Quaternion.Identity);
-                Runtime.Current.Reuse(obj);
-                Reused++;
-                return obj;
-            }
+            var obj = zombie.GameObject;
+            zombie._parked = false;
+            obj.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            Runtime.Current.Reuse(obj);
+            return obj;
         }
         var made = GameObject.Instantiate(template, position, Quaternion.Identity);
-        Made++;
         if (made.GetComponent<Zombie>() is { } fresh)
         {
             fresh._poolTemplate = template;
-            // The room for its fall is made now, with the zombie, rather than by a later death.
-            var pools = Pools;
-            if (!pools.TryGetValue(template, out var waiting)) pools[template] = waiting = new Stack<Zombie>();
-            _made.TryGetValue(template, out int count);
-            _made[template] = ++count;
-            waiting.EnsureCapacity(count);
+            _pool.Built(template);
         }
+        else _pool.BuiltUnkept();
         return made;
     }
 
@@ -88,31 +49,14 @@ public static class ZombiePool
             Component.Destroy(obj);
             return;
         }
-        var pools = Pools;
-        if (!pools.TryGetValue(zombie._poolTemplate, out var stack)) pools[zombie._poolTemplate] = stack = new Stack<Zombie>();
         zombie._parked = true;
         Runtime.Current.Park(obj);
-        stack.Push(zombie);
+        _pool.Put(zombie._poolTemplate, zombie);
     }
 
     /// <summary>Zombies of that template waiting (tests, diagnostics).</summary>
-    public static int Waiting(ObjectTemplate template)
-    {
-        if (!Pools.TryGetValue(template, out var stack)) return 0;
-        int n = 0;
-        foreach (var zombie in stack) if (!zombie.IsDestroyed) n++;
-        return n;
-    }
+    public static int Waiting(ObjectTemplate template) => _pool.Waiting(template);
 
     /// <summary>Every zombie waiting, of every template.</summary>
-    public static int WaitingCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var stack in Pools.Values)
-                foreach (var zombie in stack) if (!zombie.IsDestroyed) n++;
-            return n;
-        }
-    }
+    public static int WaitingCount => _pool.WaitingCount;
 }

@@ -10,6 +10,8 @@ namespace Epochfront.Bench;
 public sealed partial class DrawingBench : IBenchmark
 {
     const int Frames = 900;
+    /// <summary>About a minute of an autoplayed match: by its second half both sides field armies and the first waves are out.</summary>
+    const int MatchFrames = 7200;
 
     public string Name => "drawing";
 
@@ -24,14 +26,16 @@ public sealed partial class DrawingBench : IBenchmark
         var test = Draw(99);
         var battle = Draw(1);
         var menu = Draw(0);
-        if (empty == null || battle == null || test == null || menu == null) return;
-        Console.WriteLine($"drawing: battle {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances, {battle.Value.triangles} triangles drawn and {battle.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
+        var match = Draw(1, MatchFrames, "--autoplay");
+        if (empty == null || battle == null || test == null || menu == null || match == null) return;
+        Console.WriteLine($"drawing: autoplayed match, its second {MatchFrames / 2} frames (troops, buildings and zombies of both sides as they come) {match.Value.fps:0} fps ({match.Value.calls} draw calls, {match.Value.instances} instances, {match.Value.triangles} triangles drawn and {match.Value.held} held), ratio to the empty frame {match.Value.fps / empty.Value.fps:0.00}");
+        Console.WriteLine($"drawing: battle's first {Frames} frames {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances, {battle.Value.triangles} triangles drawn and {battle.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
         Console.WriteLine($"drawing: renderer test scene {test.Value.fps:0} fps ({test.Value.calls} draw calls, {test.Value.instances} instances, {test.Value.triangles} triangles drawn and {test.Value.held} held), {test.Value.bytes:0} bytes allocated per frame");
         Console.WriteLine($"drawing: battle {battle.Value.bytes:0} bytes allocated per drawn frame");
         Console.WriteLine($"start-up: first drawn menu frame {menu.Value.firstMs:0} ms after process start");
     }
 
-    static (double fps, double bytes, int calls, int instances, double firstMs, int triangles, int held)? Draw(int scene)
+    static (double fps, double bytes, int calls, int instances, double firstMs, int triangles, int held)? Draw(int scene, int frames = Frames, string? extra = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Epochfront.Desktop.dll");
         var data = Path.Combine(Path.GetTempPath(), "epochfront-bench-" + Guid.NewGuid().ToString("N"));
@@ -41,8 +45,9 @@ public sealed partial class DrawingBench : IBenchmark
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { dll, "--scene", scene.ToString(), "--frames", Frames.ToString(), "--no-frame-cap", "--data-dir", data, "--seed", "1" })
+        foreach (var a in new[] { dll, "--scene", scene.ToString(), "--frames", frames.ToString(), "--no-frame-cap", "--data-dir", data, "--seed", "1" })
             psi.ArgumentList.Add(a);
+        if (extra != null) psi.ArgumentList.Add(extra);
         psi.Environment["EPOCHFRONT_MUTE"] = "1";
         try
         {

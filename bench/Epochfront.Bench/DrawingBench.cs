@@ -5,7 +5,8 @@ namespace Epochfront.Bench;
 
 /// <summary>
 /// Drawing and start-up, measured on the real desktop program in a window (needs a display; under Xvfb it is the
-/// software rasteriser). Each run draws uncapped, so the figure shows the headroom over the 120 the game asks for.
+/// software rasteriser). Each run draws uncapped, so the figure shows the headroom over the 120 the game asks for; the
+/// stress battle (scene 9: 100 troops a side, ten buildings a side, both controllers, 100 zombies) is the one that counts.
 /// </summary>
 public sealed partial class DrawingBench : IBenchmark
 {
@@ -25,13 +26,16 @@ public sealed partial class DrawingBench : IBenchmark
         var empty = Draw(98);
         var test = Draw(99);
         var battle = Draw(1);
+        var stress = Draw(9);
         var menu = Draw(0);
         var match = Draw(1, MatchFrames, "--autoplay");
-        if (empty == null || battle == null || test == null || menu == null || match == null) return;
+        if (empty == null || battle == null || stress == null || test == null || menu == null || match == null) return;
+        // The budget is the stress battle's: a battle's first frames have almost nothing on the field.
+        Console.WriteLine($"drawing: stress battle {stress.Value.fps:0} fps ({stress.Value.calls} draw calls, {stress.Value.instances} instances, {stress.Value.triangles} triangles drawn and {stress.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {stress.Value.fps / empty.Value.fps:0.00}");
         Console.WriteLine($"drawing: autoplayed match, its second {MatchFrames / 2} frames (troops, buildings and zombies of both sides as they come) {match.Value.fps:0} fps ({match.Value.calls} draw calls, {match.Value.instances} instances, {match.Value.triangles} triangles drawn and {match.Value.held} held), ratio to the empty frame {match.Value.fps / empty.Value.fps:0.00}");
-        Console.WriteLine($"drawing: battle's first {Frames} frames {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances, {battle.Value.triangles} triangles drawn and {battle.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
+        Console.WriteLine($"drawing: battle's first {Frames} frames (a nearly empty field) {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances, {battle.Value.triangles} triangles drawn and {battle.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
         Console.WriteLine($"drawing: renderer test scene {test.Value.fps:0} fps ({test.Value.calls} draw calls, {test.Value.instances} instances, {test.Value.triangles} triangles drawn and {test.Value.held} held), {test.Value.bytes:0} bytes allocated per frame");
-        Console.WriteLine($"drawing: battle {battle.Value.bytes:0} bytes allocated per drawn frame");
+        Console.WriteLine($"drawing: battle {battle.Value.bytes:0} bytes allocated per drawn frame, stress battle {stress.Value.bytes:0}");
         Console.WriteLine($"start-up: first drawn menu frame {menu.Value.firstMs:0} ms after process start");
     }
 

@@ -67,7 +67,7 @@ public static class CommandLine
         var scene = new Option<int>("--scene")
         {
             HelpName = "N",
-            Description = "Scene to start in: 0 main menu, 1 battle, 2 tutorial battle, 3 to 5 the art galleries (ages, troops, zombies), 6 a skirmish, 7 and 8 the building gallery and showcase",
+            Description = "Scene to start in: 0 main menu, 1 battle, 2 tutorial battle, 3 to 5 the art galleries (ages, troops, zombies), 6 a skirmish, 7 and 8 the building gallery and showcase, 9 the stress battle",
             DefaultValueFactory = _ => 0,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of a window" };

@@ -20,6 +20,8 @@ public static class GameScenes
     public const int BuildingGallery = Troops.Buildings.BuildingGalleryScene.BuildIndex;
     /// <summary>The battle as a late match with buildings on both halves, frozen in the middle of an age change.</summary>
     public const int BuildingShowcase = Troops.Buildings.BuildingShowcaseScene.BuildIndex;
+    /// <summary>Development: the stress battle (100 troops a side, ten buildings a side, both controllers, 100 zombies).</summary>
+    public const int StressBattle = StressBattleScene.BuildIndex;
 
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
@@ -33,5 +35,6 @@ public static class GameScenes
         SceneManager.Register(Skirmish, () => Troops.Skirmish.BuildScene(Age.Roman));
         SceneManager.Register(BuildingGallery, Troops.Buildings.BuildingGalleryScene.Build);
         SceneManager.Register(BuildingShowcase, Troops.Buildings.BuildingShowcaseScene.Build);
+        SceneManager.Register(StressBattle, StressBattleScene.Build);
     }
 }

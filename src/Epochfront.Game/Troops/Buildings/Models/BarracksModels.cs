@@ -11,19 +11,12 @@ namespace Epochfront.Troops.Buildings.Models;
 /// </summary>
 static class BarracksModels
 {
+    /// <summary>Each age's model, in the order of the ages.</summary>
+    static readonly Action<BuildingArt>[] Ages = { Stone, Egypt, Roman, Kingdom, Samurai, Modern, Apocalypse, Cyber };
+
     public static void Build(BuildingArt a)
     {
-        switch (a.Age)
-        {
-            case Age.Egypt: Egypt(a); break;
-            case Age.Roman: Roman(a); break;
-            case Age.Kingdom: Kingdom(a); break;
-            case Age.Samurai: Samurai(a); break;
-            case Age.Modern: Modern(a); break;
-            case Age.Apocalypse: Apocalypse(a); break;
-            case Age.Cyber: Cyber(a); break;
-            default: Stone(a); break;
-        }
+        a.DrawAge(Ages);
     }
 
     /// <summary>A conical hide tent on crossed poles, tusks at the door, a campfire and a painted hide at the back.</summary>

@@ -233,4 +233,11 @@ public sealed class BuildingArt
             m.returnTime = ReturnTime;
         });
     }
+
+    /// <summary>Draws with the maker of this age from <paramref name="byAge"/> (the ages in order); an age past the list draws the first.</summary>
+    public void DrawAge(Action<BuildingArt>[] byAge)
+    {
+        int i = (int)Age;
+        byAge[i >= 0 && i < byAge.Length ? i : 0](this);
+    }
 }

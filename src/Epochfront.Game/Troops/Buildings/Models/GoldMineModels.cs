@@ -15,19 +15,12 @@ static class GoldMineModels
     static readonly Color GoldDeep = ArtKit.Hex("#c9972a");
     static readonly Color Glitter = new(1f, 0.86f, 0.35f, 0.95f);
 
+    /// <summary>Each age's model, in the order of the ages.</summary>
+    static readonly Action<BuildingArt>[] Ages = { Stone, Egypt, Roman, Kingdom, Samurai, Modern, Apocalypse, Cyber };
+
     public static void Build(BuildingArt a)
     {
-        switch (a.Age)
-        {
-            case Age.Egypt: Egypt(a); break;
-            case Age.Roman: Roman(a); break;
-            case Age.Kingdom: Kingdom(a); break;
-            case Age.Samurai: Samurai(a); break;
-            case Age.Modern: Modern(a); break;
-            case Age.Apocalypse: Apocalypse(a); break;
-            case Age.Cyber: Cyber(a); break;
-            default: Stone(a); break;
-        }
+        a.DrawAge(Ages);
     }
 
     /// <summary>A heap of nuggets: a few glowing, so the gold catches the eye from far away.</summary>

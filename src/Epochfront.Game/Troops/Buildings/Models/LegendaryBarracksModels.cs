@@ -15,19 +15,12 @@ static class LegendaryBarracksModels
     static readonly Color Gold = ArtKit.Hex("#e7b83a");
     static readonly Color Halo = new(1f, 0.85f, 0.4f, 0.9f);
 
+    /// <summary>Each age's model, in the order of the ages.</summary>
+    static readonly Action<BuildingArt>[] Ages = { Stone, Egypt, Roman, Kingdom, Samurai, Modern, Apocalypse, Cyber };
+
     public static void Build(BuildingArt a)
     {
-        switch (a.Age)
-        {
-            case Age.Egypt: Egypt(a); break;
-            case Age.Roman: Roman(a); break;
-            case Age.Kingdom: Kingdom(a); break;
-            case Age.Samurai: Samurai(a); break;
-            case Age.Modern: Modern(a); break;
-            case Age.Apocalypse: Apocalypse(a); break;
-            case Age.Cyber: Cyber(a); break;
-            default: Stone(a); break;
-        }
+        a.DrawAge(Ages);
         // Champions' halls glow gold as well as in the side's colour.
         a.GroundRing(2.9f);
         a.GroundRing(2.45f, Gold);

@@ -14,19 +14,12 @@ static class PrisonModels
     static readonly Color Rags = ArtKit.Hex("#8c8172");
     static readonly Color Iron = ArtKit.Hex("#3c3c3c");
 
+    /// <summary>Each age's model, in the order of the ages.</summary>
+    static readonly Action<BuildingArt>[] Ages = { Stone, Egypt, Roman, Kingdom, Samurai, Modern, Apocalypse, Cyber };
+
     public static void Build(BuildingArt a)
     {
-        switch (a.Age)
-        {
-            case Age.Egypt: Egypt(a); break;
-            case Age.Roman: Roman(a); break;
-            case Age.Kingdom: Kingdom(a); break;
-            case Age.Samurai: Samurai(a); break;
-            case Age.Modern: Modern(a); break;
-            case Age.Apocalypse: Apocalypse(a); break;
-            case Age.Cyber: Cyber(a); break;
-            default: Stone(a); break;
-        }
+        a.DrawAge(Ages);
         a.GroundRing(2.6f);
     }
 

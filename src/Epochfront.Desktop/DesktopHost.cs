@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     {
         // The game first, so a wrong scene is told before any window opens.
         GameOptions.Autoplay = _options.Autoplay;
+        GameOptions.DevKeys = _options.Dev;
         _runtime = new Runtime(new RuntimeOptions
         {
             DataDir = _dataFolder.Path,

@@ -9,6 +9,7 @@ public static class HeadlessRunner
     public static int Run(DesktopOptions options)
     {
         GameOptions.Autoplay = options.Autoplay;
+        GameOptions.DevKeys = options.Dev;
         int seed = options.Seed ?? Environment.TickCount;
         using var folder = new DataFolderChoice(options);
         using var host = new HeadlessHost(folder.Path, seed);

@@ -72,6 +72,7 @@ public static class CommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of a window" };
         var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays your side too" };
+        var dev = new Option<bool>("--dev") { Description = "Turn on the development keys (N wins, Q and E change age, S, F and D change speed, R and H restart or leave, F3 debug view, C adds coins in the menu)" };
         var headless = new Option<bool>("--headless") { Description = "No window: run --frames frames, or with --autoplay play --matches matches and print each result" };
         var matches = new Option<int?>("--matches") { HelpName = "N", Description = "Matches to play with --headless --autoplay (default 1)" };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit" };
@@ -97,7 +98,7 @@ public static class CommandLine
 
         var root = new RootCommand("Epochfront: a 3D battle across eight ages. Run with no options to play.")
         {
-            dataDir, seed, scene, fullscreen, autoplay, headless, matches, frames, screenshot, soak, checkImage, noFrameCap,
+            dataDir, seed, scene, fullscreen, autoplay, dev, headless, matches, frames, screenshot, soak, checkImage, noFrameCap,
         };
         root.Validators.Add(r =>
         {
@@ -119,6 +120,7 @@ public static class CommandLine
                 Scene = r.GetValue(scene),
                 Fullscreen = r.GetValue(fullscreen),
                 Autoplay = r.GetValue(autoplay),
+                Dev = r.GetValue(dev),
                 Headless = r.GetValue(headless),
                 Matches = r.GetValue(matches),
                 Frames = r.GetValue(frames),

@@ -8,6 +8,8 @@ public sealed class DesktopOptions
     public int Scene;
     public bool Fullscreen;
     public bool Autoplay;
+    /// <summary>Development keys on (see the README).</summary>
+    public bool Dev;
     public bool Headless;
     public int? Matches;
     public int? Frames;

@@ -125,8 +125,13 @@ public sealed class TroopCard
     public void Select() => Prefs.SetInt(Key(IsSelectedKey), 1);
     public void Deselect() => Prefs.SetInt(Key(IsSelectedKey), 0);
 
-    /// <summary>Listeners run after every change of the spare-card count, in the order added, and are never removed.</summary>
+    /// <summary>Listeners run after every change of the spare-card count, in the order added.</summary>
     public void SetCardChangedEvent(Action listener) => _onCardsChanged += listener;
+
+    /// <summary>A view that goes takes its listener with it: the cards outlive every menu visit.</summary>
+    public void RemoveCardChangedEvent(Action listener) => _onCardsChanged -= listener;
+
+    public int CardChangedListenerCount => _onCardsChanged?.GetInvocationList().Length ?? 0;
 
     public string Key(string format) => string.Format(format, troopType.ToString());
 

@@ -47,11 +47,7 @@ public sealed class Player : Component, ISideBonus
         _agePath.Add(_currentAge);
         Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, false);
 
-        _hand.Clear();
-        for (int i = 0; i < selectedCards.Count; i++)
-        {
-            if (selectedCards[i].IsSelected()) _hand.Add(selectedCards[i]);
-        }
+        Deck.Dealt(selectedCards, _hand);
         UI.CardsPanel.Instance?.SetUpCards(_hand);
     }
 

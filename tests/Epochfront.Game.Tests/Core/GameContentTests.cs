@@ -94,10 +94,11 @@ public class GameContentTests : IDisposable
     public void ANewPlayersDeckHasSomethingForEveryJob()
     {
         var defaults = GameContent.Load(GameContent.DefaultDirectory).TroopCards.Where(c => c.defaultTroop).Select(c => c.troopType).ToList();
-        Assert.Equal(5, defaults.Count);
+        Assert.Equal(Epochfront.Cards.Deck.Size, defaults.Count);
         Assert.Contains(TroopType.Melee, defaults); // the first-match tutorial points at it
         Assert.Contains(TroopType.Range, defaults);
         Assert.Contains(TroopType.GoldMine, defaults);
+        Assert.Contains(TroopType.Trebuchet, defaults); // no chest ever hands it out
     }
 
     [Fact]

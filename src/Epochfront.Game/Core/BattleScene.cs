@@ -37,7 +37,8 @@ public static class BattleScene
         Level.LevelManagerSetup.Build(ctx);
         ZombiesPanelSetup.Build(ctx);
         Cards.HandSetup.Build(ctx);
-        UpgradePanelSetup.Build(ctx);
+        var upgrade = UpgradePanelSetup.Build(ctx);
         Troops.TroopSetup.Build(ctx);
+        if (tutorial) TutorialSetup.Build(ctx, upgrade);
     }
 }

@@ -80,6 +80,7 @@ public static class TemplateRegistry
     {
         AgePictures.RegisterAll();
         Cards.CardPictures.RegisterAll();
+        UI.PointingHand.RegisterAll();
         Zombies.Models.ZombieTemplates.RegisterAll();
         // Buildings are built from code like the pictures, and the menu shows their cards too.
         Troops.Buildings.BuildingTemplates.RegisterAll();

@@ -67,6 +67,8 @@ public sealed class CardUI : Component
 
     public void SetCard(TroopCard card, int cost)
     {
+        // The first battle's lesson points at the clubman's card wherever it is dealt.
+        if (card.troopType == TroopType.Melee && GameManager.Instance?.tutorialLevel == true) Tutorial.Instance?.SetCard(GameObject);
         _cardObject = card;
         if (costText != null)
         {

@@ -37,6 +37,9 @@ internal sealed class DynamicsWorld : IDisposable
             Gravity = gravity,
             SubstepCount = 1,
             AllowDeactivation = true,
+            // The library's regular solver orders contacts by a hash that is seeded afresh in every process, so the
+            // same seed would fling the same debris differently from run to run; a replay must come out the same.
+            SolveMode = SolveMode.Deterministic,
         };
     }
 

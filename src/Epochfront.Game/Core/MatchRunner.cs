@@ -12,11 +12,14 @@ public readonly record struct MatchReport(int Number, GameResult Result, bool Ti
     public bool Left { get; init; }
     /// <summary>Live objects one frame after the battle was loaded.</summary>
     public int ObjectsAfterLoad { get; init; }
+    /// <summary>The fingerprint of the world when the match ended (see <see cref="WorldChecksum"/>).</summary>
+    public ulong World { get; init; }
 
-    /// <summary>"match 3: Win after 412.6 s; you reached Roman (2 ages up), the opponent Egypt (1 age up)".</summary>
+    /// <summary>"match 3: Win after 412.6 s; you reached Roman (2 ages up), the opponent Egypt (1 age up); world 0aa1481bec8ddc51".</summary>
+    /// <remarks>A seeded replay must agree on the world's fingerprint too, not only on how the match ended.</remarks>
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "match {0}: {1} after {2:0.0} s; you reached {3} ({4}), the opponent {5} ({6})",
-        Number, Left ? "Left the battle" : TimedOut ? "Draw by the time limit" : Result.ToString(), Seconds, HumanAge, AgesUp(HumanAges), BotAge, AgesUp(BotAges));
+        "match {0}: {1} after {2:0.0} s; you reached {3} ({4}), the opponent {5} ({6}); world {7:x16}",
+        Number, Left ? "Left the battle" : TimedOut ? "Draw by the time limit" : Result.ToString(), Seconds, HumanAge, AgesUp(HumanAges), BotAge, AgesUp(BotAges), World);
 
     static string AgesUp(int n) => n == 1 ? "1 age up" : $"{n} ages up";
 }
@@ -92,7 +95,7 @@ public sealed class MatchRunner
                 _host.Frame();
             }
             var report = new MatchReport(number, ended ? GameManager.Result : GameResult.Draw, !ended && !left, Time.time - start,
-                humanAge, botAge, humanAges, botAges) { Left = left, ObjectsAfterLoad = objects };
+                humanAge, botAge, humanAges, botAges) { Left = left, ObjectsAfterLoad = objects, World = WorldChecksum.Of(runtime) };
             if (ended) _host.RunSeconds(SettleTime);
             return report;
         }

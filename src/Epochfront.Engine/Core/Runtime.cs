@@ -44,6 +44,8 @@ public sealed class Runtime
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; set; }
     public int ActiveScene { get; private set; } = -1;
+    /// <summary>Scene loads since the runtime began, the one being built included (1 while the first scene builds).</summary>
+    public int ScenesLoaded { get; private set; }
     internal event Action<int>? SceneLoaded;
 
     readonly List<GameObject> _objects = new(1024);
@@ -250,6 +252,7 @@ public sealed class Runtime
         Tweens.RemoveDead();
         Effects.Clear();
         ActiveScene = index;
+        ScenesLoaded++;
         int mark = BeginBuild();
         try { Scenes[index](); }
         finally { EndBuild(mark); }

@@ -241,6 +241,18 @@ public sealed class Transform
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    /// <summary>This transform's place among its parent's children (the UI draws and lays them out in that order).</summary>
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? -1;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (held to the list).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        var siblings = _parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
     public Transform? Find(string name)
     {
         for (int i = 0; i < _children.Count; i++)

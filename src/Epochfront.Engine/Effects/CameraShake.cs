@@ -26,6 +26,9 @@ public sealed class CameraShake
     bool _applied;
     Vector3 _offset;
 
+    /// <summary>Off, new shakes are ignored (a player who asked for a still camera).</summary>
+    public bool Enabled = true;
+
     /// <summary>Camera to shake; null shakes <see cref="Camera.Main"/>.</summary>
     public Camera? Target;
 
@@ -45,6 +48,7 @@ public sealed class CameraShake
 
     public void Add(float strength, float duration = 0.3f, float frequency = 25f, bool fade = true)
     {
+        if (!Enabled) return;
         if (strength <= 0f || duration <= 0f || float.IsNaN(strength)) return;
         int slot = _count;
         if (_count == MaxShakes)

@@ -15,6 +15,8 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
     public SliderDirection direction = SliderDirection.LeftToRight;
     public bool wholeNumbers;
     public readonly UIEvent<float> onValueChanged = new();
+    /// <summary>The pointer let go of the slider after pressing or dragging it: the value the player settled on.</summary>
+    public readonly UIEvent<float> onRelease = new();
 
     float _min;
     float _max = 1f;
@@ -120,7 +122,12 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
         SetFromPointer(data.position);
     }
 
-    public void OnPointerUp(PointerEventData data) => _pressed = false;
+    public void OnPointerUp(PointerEventData data)
+    {
+        bool wasPressed = _pressed;
+        _pressed = false;
+        if (wasPressed) onRelease.Invoke(_value);
+    }
 
     public void OnBeginDrag(PointerEventData data) { }
 

@@ -26,15 +26,22 @@ public static class GameScenes
     /// <summary>Registers every scene builder with the runtime.</summary>
     public static void RegisterAll()
     {
-        SceneManager.Register(MainMenu, Epochfront.MainMenu.MainMenuScene.Build);
-        SceneManager.Register(Battle, () => BattleScene.Build(tutorial: false));
-        SceneManager.Register(TutorialBattle, () => BattleScene.Build(tutorial: true));
-        SceneManager.Register(Gallery, GalleryScene.Build);
-        SceneManager.Register(TroopGallery, Troops.Models.TroopGalleryScene.Build);
-        SceneManager.Register(ZombieGallery, Zombies.Models.ZombieGalleryScene.Build);
-        SceneManager.Register(Skirmish, () => Troops.Skirmish.BuildScene(Age.Roman));
-        SceneManager.Register(BuildingGallery, Troops.Buildings.BuildingGalleryScene.Build);
-        SceneManager.Register(BuildingShowcase, Troops.Buildings.BuildingShowcaseScene.Build);
-        SceneManager.Register(StressBattle, StressBattleScene.Build);
+        Register(MainMenu, Epochfront.MainMenu.MainMenuScene.Build);
+        Register(Battle, () => BattleScene.Build(tutorial: false));
+        Register(TutorialBattle, () => BattleScene.Build(tutorial: true));
+        Register(Gallery, GalleryScene.Build);
+        Register(TroopGallery, Troops.Models.TroopGalleryScene.Build);
+        Register(ZombieGallery, Zombies.Models.ZombieGalleryScene.Build);
+        Register(Skirmish, () => Troops.Skirmish.BuildScene(Age.Roman));
+        Register(BuildingGallery, Troops.Buildings.BuildingGalleryScene.Build);
+        Register(BuildingShowcase, Troops.Buildings.BuildingShowcaseScene.Build);
+        Register(StressBattle, StressBattleScene.Build);
     }
+
+    /// <summary>Every scene starts with the player's stored volumes and camera setting, whichever scene the game opens in.</summary>
+    static void Register(int buildIndex, Action build) => SceneManager.Register(buildIndex, () =>
+    {
+        SettingsData.ApplyStored();
+        build();
+    });
 }

@@ -8,14 +8,11 @@ using Epochfront.UI;
 namespace Epochfront.MainMenu;
 
 /// <summary>
-/// The main menu: the game's title over a small front line, an early age's army and base facing a late age's
-/// across the field, and the ways into a battle.
+/// The main menu: its screens (<see cref="MenuShell"/>) over a small front line, an early age's army and base
+/// facing a late age's across the field.
 /// </summary>
 public static class MainMenuScene
 {
-    public const string QuitName = "Quit";
-    static readonly Color Gold = Color.FromHex("#FFD54A");
-    static readonly Color PanelDark = new(0.07f, 0.08f, 0.12f, 0.72f);
     static readonly Vector3 CameraTarget = new(0f, 1.6f, 4f);
 
     /// <summary>Each side's line: kind and age, left (the human's colours) to the middle, then the middle to the right.</summary>
@@ -51,7 +48,7 @@ public static class MainMenuScene
             d.troops = troops;
         });
 
-        BuildUI();
+        MenuShell.Build();
     }
 
     static void BuildField(Transform parent)
@@ -116,76 +113,5 @@ public static class MainMenuScene
             var m = troop.GetComponent<TroopModel>();
             if (m != null) troops.Add(m);
         }
-    }
-
-    static void BuildUI()
-    {
-        var canvas = UIFactory.CreateCanvas("Menu", 0);
-        CanvasFit.On(canvas);
-
-        var title = UIFactory.CreateText("Title", canvas.Transform, "EPOCHFRONT", 104f, TextAlign.MiddleCenter, Gold);
-        title.outlineWidth = 6f;
-        title.outlineColor = new Color(0.22f, 0.1f, 0f);
-        title.raycastTarget = false;
-        title.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(1000f, 130f), new Vector2(0.5f, 0.5f));
-        var tagline = UIFactory.CreateText("Tagline", canvas.Transform, "Eight ages. One front. Hold the line.", 28f, TextAlign.MiddleCenter, Color.White);
-        tagline.outlineWidth = 3f;
-        tagline.outlineColor = new Color(0.05f, 0.08f, 0.15f, 0.85f);
-        tagline.raycastTarget = false;
-        tagline.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 40f), new Vector2(0.5f, 0.5f));
-
-        var play = MenuButton(canvas.Transform, "Play", "PLAY", new Vector2(0f, -30f), new Vector2(320f, 92f), Color.FromHex("#2FA84F"), 46f, 22f,
-            () => SceneManager.LoadScene(GameScenes.Battle));
-        KeyShortcut.On(play, Key.Enter);
-        MenuButton(canvas.Transform, "Tutorial", "TUTORIAL BATTLE", new Vector2(0f, -138f), new Vector2(320f, 62f), Color.FromHex("#3B6FB6"), 26f, 16f,
-            () => SceneManager.LoadScene(GameScenes.TutorialBattle));
-        // A desktop game is left from its menu too, not only by closing the window.
-        MenuButton(canvas.Transform, QuitName, "QUIT", new Vector2(0f, -218f), new Vector2(200f, 50f), Color.FromHex("#555B66"), 22f, 14f, Application.Quit);
-
-        BuildTrophies(canvas.Transform);
-
-        var hint = UIFactory.CreateText("How To Play", canvas.Transform,
-            "Drag a card up onto your half to buy a unit  ·  kills earn XP for the next age  ·  Esc pauses", 20f, TextAlign.MiddleCenter, Color.White);
-        hint.outlineWidth = 2f;
-        hint.outlineColor = new Color(0f, 0f, 0f, 0.75f);
-        hint.raycastTarget = false;
-        hint.bestFit = true;
-        hint.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(1100f, 28f), new Vector2(0.5f, 0.5f));
-    }
-
-    static Button MenuButton(Transform parent, string name, string label, Vector2 at, Vector2 size, Color color, float fontSize, float radius, Action action)
-    {
-        var b = UIFactory.CreateButton(name, parent, label, size, color, fontSize);
-        b.GetComponent<Image>()!.cornerRadius = radius;
-        b.GetUIRect().Place(new Vector2(0.5f, 0.5f), at, size);
-        b.onClick.AddListener(() =>
-        {
-            SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface);
-            action();
-        });
-        ButtonHover.On(b);
-        return b;
-    }
-
-    /// <summary>The trophy count in the top-right corner, so every match's change shows back here.</summary>
-    static void BuildTrophies(Transform canvas)
-    {
-        var chip = UIFactory.CreateImage("Trophies", canvas, PanelDark);
-        chip.cornerRadius = 16f;
-        chip.raycastTarget = false;
-        chip.GetUIRect().Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(210f, 56f));
-        var icon = UIFactory.CreateRect("Icon", chip.Transform);
-        icon.Place(new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
-        UIShapes.Trophy(icon.Transform);
-        var label = UIFactory.CreateText("Trophies Label", chip.Transform, "Trophies", 20f, TextAlign.MiddleLeft, new Color(0.85f, 0.87f, 0.92f, 1f));
-        label.raycastTarget = false;
-        label.GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(90f, 30f), new Vector2(0f, 0.5f));
-        var count = UIFactory.CreateText("Trophies Text", chip.Transform,
-            Prefs.GetInt(EndGameUI.TrophiesKey, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, TextAlign.MiddleRight, Gold);
-        count.outlineWidth = 2f;
-        count.outlineColor = new Color(0f, 0f, 0f, 0.8f);
-        count.raycastTarget = false;
-        count.bestFit = true;
-        count.GetUIRect().Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(64f, 44f), new Vector2(1f, 0.5f));
     }
 }

@@ -24,7 +24,7 @@ public static class HudSetup
         var p1 = HealthBar(panel.Transform, "Player 1 Health", new Vector2(0f, 1f), new Vector2(24f, -20f), Player1Color);
         var p2 = HealthBar(panel.Transform, "Player 2 Health", new Vector2(1f, 1f), new Vector2(-24f, -20f), Player2Color);
         // The names stand apart from the bars, so the countdown already shows who fights whom.
-        Name(panel.Transform, "Player 1 Name", new Vector2(0f, 1f), 24f, Prefs.GetString("PlayerName", "You"), TextAlign.MiddleLeft);
+        Name(panel.Transform, "Player 1 Name", new Vector2(0f, 1f), 24f, new PlayerStats().LoadDisplayName(), TextAlign.MiddleLeft);
         var enemyName = Name(panel.Transform, "Player 2 Name", new Vector2(1f, 1f), -24f, "", TextAlign.MiddleRight);
 
         var roundBg = UIFactory.CreateImage("Round", panel.Transform, PanelDark);

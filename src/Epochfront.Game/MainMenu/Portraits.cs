@@ -1,0 +1,34 @@
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.Troops.Models;
+
+namespace Epochfront.MainMenu;
+
+/// <summary>
+/// The profile pictures: the foot soldier of every age, from the clubman to the robot, rendered from its model
+/// (the same pictures the cards use), each on a plate of its age's colour.
+/// </summary>
+public static class Portraits
+{
+    public static IReadOnlyList<Age> Ages => TroopModels.Ages;
+
+    public static int Count => Ages.Count;
+
+    public static Sprite Picture(int index) => CardPictures.For(TroopType.Melee, Ages[Clamp(index)]);
+
+    /// <summary>A stored index the list cannot show falls back to the first picture.</summary>
+    public static int Clamp(int index) => index >= 0 && index < Count ? index : 0;
+
+    public static Color Plate(int index) => Ages[Clamp(index)] switch
+    {
+        Age.Stone => Color.FromHex("#8A6A48"),
+        Age.Egypt => Color.FromHex("#D6B35A"),
+        Age.Roman => Color.FromHex("#A8413A"),
+        Age.Kingdom => Color.FromHex("#3F67A8"),
+        Age.Samurai => Color.FromHex("#C8556E"),
+        Age.Modern => Color.FromHex("#5E7A4A"),
+        Age.Apocalypse => Color.FromHex("#7A5A3A"),
+        _ => Color.FromHex("#3AA8B8"),
+    };
+}

@@ -34,18 +34,28 @@ public sealed class DesktopHost : IDisposable
         // The game first, so a wrong scene is told before any window opens.
         GameOptions.Autoplay = _options.Autoplay;
         GameOptions.DevKeys = _options.Dev;
-        _runtime = new Runtime(new RuntimeOptions
+        try
         {
-            DataDir = _dataFolder.Path,
-            Seed = _options.Seed,
-            Headless = false,
-            ScreenWidth = DefaultWidth,
-            ScreenHeight = DefaultHeight,
-        });
+            _runtime = new Runtime(new RuntimeOptions
+            {
+                DataDir = _dataFolder.Path,
+                Seed = _options.Seed,
+                Headless = false,
+                ScreenWidth = DefaultWidth,
+                ScreenHeight = DefaultHeight,
+            });
+        }
+        catch (DataFolderException ex)
+        {
+            return CommandLine.DataFolderRefused(ex, Console.Error);
+        }
         GameScenes.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(_options.Scene))
-            return CommandLine.UnknownScene(_options.Scene, _runtime.Scenes.Keys.Order(), Console.Error);
+            return CommandLine.UnknownScene(_options.Scene, RendererTestScene.PlayerScenes(_runtime.Scenes.Keys), Console.Error);
+        // Hundreds of frames drawn for a picture that cannot be saved help nobody: say so before the window opens.
+        if (_options.Screenshot != null && Screenshot.Unwritable(_options.Screenshot) is string problem)
+            return CommandLine.CannotWrite("--screenshot", _options.Screenshot, problem, Console.Error);
 
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("EPOCHFRONT_RAYLIB_LOG") == "info" ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -99,7 +109,11 @@ public sealed class DesktopHost : IDisposable
             Draw(runtime);
             frames++;
             bool last = _options.Frames is int n && frames >= n;
-            if (last && _options.Screenshot != null) Screenshot.Save(_options.Screenshot);
+            if (last && _options.Screenshot != null && !SaveScreenshot(_options.Screenshot))
+            {
+                Raylib.EndDrawing();
+                return CommandLine.RunFailure;
+            }
             Raylib.EndDrawing();
             if (frames == 1) firstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (frames == halfFrame)
@@ -120,6 +134,20 @@ public sealed class DesktopHost : IDisposable
             }
         }
         return 0;
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: --screenshot {path}: {ex.Message}");
+            return false;
+        }
     }
 
     void Draw(Runtime runtime)

@@ -12,11 +12,14 @@ public static class HeadlessRunner
         GameOptions.DevKeys = options.Dev;
         int seed = options.Seed ?? Environment.TickCount;
         using var folder = new DataFolderChoice(options);
-        using var host = new HeadlessHost(folder.Path, seed);
+        HeadlessHost host;
+        try { host = new HeadlessHost(folder.Path, seed); }
+        catch (DataFolderException ex) { return CommandLine.DataFolderRefused(ex, Console.Error); }
+        using var _ = host;
         GameScenes.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(options.Scene))
-            return CommandLine.UnknownScene(options.Scene, host.Runtime.Scenes.Keys.Order(), Console.Error);
+            return CommandLine.UnknownScene(options.Scene, RendererTestScene.PlayerScenes(host.Runtime.Scenes.Keys), Console.Error);
         if (options.Autoplay && options.Frames == null) return PlayMatches(host, options, seed);
 
         host.LoadScene(options.Scene);

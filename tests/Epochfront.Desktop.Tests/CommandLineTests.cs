@@ -27,6 +27,12 @@ public class CommandLineTests
     [InlineData("--matches 3", "--matches only counts with --headless --autoplay")]
     [InlineData("--autoplay --soak", "--soak only counts with --headless --autoplay playing whole matches")]
     [InlineData("level import", "SOURCE.json")]
+    [InlineData("--scene abc", "--scene takes a whole number (0 or more), not 'abc'")]
+    [InlineData("--scene 99999999999", "--scene 99999999999 is too large")]
+    [InlineData("--frames abc", "--frames takes a whole number (1 or more), not 'abc'")]
+    [InlineData("--seed abc", "--seed takes a whole number, not 'abc'")]
+    [InlineData("--headless --autoplay --matches 1000000000000", "--matches 1000000000000 is too large")]
+    [InlineData("--headless --autoplay --matches 0", "--matches must be 1 or more, not 0")]
     public void WrongArgumentsSayWhatIsWrongShowTheUsageAndFail(string args, string expected)
     {
         var r = new Recorder();
@@ -37,6 +43,36 @@ public class CommandLineTests
         var err = r.Err.ToString();
         Assert.Contains(expected, err);
         Assert.Contains("Usage:", err);
+        // Words for a person: no type names, no stack trace.
+        Assert.DoesNotContain("System.", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    // What only the run finds out; each told in a sentence, with no stack trace, and the right exit code.
+    [Theory]
+    [InlineData("data dir is a file", 2, "is a file, not a folder")]
+    [InlineData("data dir under a file", 2, "cannot be made")]
+    [InlineData("screenshot under a file", 2, "cannot be written")]
+    [InlineData("data dir held by another copy", 1, "in use by another running copy of Epochfront")]
+    public void FailuresFoundWhenRunningAreToldWithoutAStackTrace(string what, int exitCode, string expected)
+    {
+        using var dir = new TempDir();
+        var file = dir.File("taken");
+        File.WriteAllText(file, "");
+        var data = dir.File("data");
+        string[] args = what switch
+        {
+            "data dir is a file" => ["--headless", "--frames", "3", "--data-dir", file],
+            "data dir under a file" => ["--headless", "--frames", "3", "--data-dir", Path.Combine(file, "data")],
+            "screenshot under a file" => ["--frames", "3", "--screenshot", Path.Combine(file, "shot.png"), "--data-dir", data],
+            _ => ["--headless", "--frames", "3", "--data-dir", data],
+        };
+        using var held = what == "data dir held by another copy" ? new Engine.DataFolder(data) : null;
+        var r = DesktopProcess.Run(args);
+        Assert.True(r.ExitCode == exitCode, $"{what}: exit {r.ExitCode}\n{r.Output}\n{r.Error}");
+        Assert.Contains(expected, r.Error);
+        Assert.Contains("--data-dir", r.Error);
+        Assert.DoesNotContain("   at ", r.Error);
     }
 
     [Fact]

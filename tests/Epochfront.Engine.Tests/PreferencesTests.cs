@@ -76,6 +76,63 @@ public class PreferencesTests : IDisposable
         using (new HeadlessHost(_dir)) Assert.Equal(9, Prefs.GetInt("Trophies"));
     }
 
+    static string Int(int v) => $"{{\"type\": \"int\", \"value\": {v}}}";
+    static readonly string Kept = "{\"Coins\": " + Int(7) + ", ";
+
+    /// <summary>Texts a hand, a crash or a hostile tester may leave; whether the untouched "Coins" survives them.</summary>
+    public static TheoryData<string, string, bool> HostileTexts() => new()
+    {
+        { "a key written twice", Kept + "\"Level\": " + Int(3) + ", \"Level\": " + Int(4) + "}", true },
+        { "plain values written twice", "{\"Level\": 3, \"Level\": 4}", false },
+        { "an int stored as a text", Kept + "\"Level\": {\"type\": \"int\", \"value\": \"90\"}}", true },
+        { "an int with a fraction", Kept + "\"Level\": {\"type\": \"int\", \"value\": 4.5}}", true },
+        { "an int past the int range", Kept + "\"Level\": {\"type\": \"int\", \"value\": 99999999999999999999}}", true },
+        { "a float past the float range", Kept + "\"Level\": {\"type\": \"float\", \"value\": 1e400}}", true },
+        { "a bare NaN", Kept + "\"Level\": {\"type\": \"float\", \"value\": NaN}}", false },
+        { "a type nobody writes", Kept + "\"Level\": {\"type\": \"long\", \"value\": 3}}", true },
+        { "a value that is an object", Kept + "\"Level\": {\"type\": \"int\", \"value\": {\"a\": 1}}}", true },
+        { "no value at all", Kept + "\"Level\": {\"type\": \"int\"}}", true },
+        { "a 10 MB text", Kept + "\"Level\": {\"type\": \"string\", \"value\": \"" + new string('x', 10_000_000) + "\"}}", true },
+        { "deep nesting", Kept + "\"Level\": " + new string('[', 100_000) + new string(']', 100_000) + "}", false },
+        { "a cut-off write", Kept + "\"Level\": {\"type\": \"int\", \"val", false },
+        { "binary garbage", "\u0000\u00ff\u0007\u001b[2J" + new string('\u0001', 300), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileTexts))]
+    public void AHostileFileSpoilsOnlyWhatItBreaksAndIsKeptAside(string what, string content, bool keepsTheRest)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using (var host = new HeadlessHost(_dir))
+        {
+            Assert.True(Prefs.GetInt("Level", 1) == 1, what);
+            Assert.Equal(keepsTheRest ? 7 : 0, Prefs.GetInt("Coins"));
+            var warning = Assert.Single(Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(PrefsFile));
+            if (keepsTheRest) Assert.Contains("Level", warning.Message);
+            // The player hears of it in the game, with where the old file is.
+            var notice = Assert.Single(host.Runtime.Data.Notices);
+            Assert.True(File.Exists(notice.KeptAside), what);
+        }
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        // What was written back reads cleanly: the next start sets nothing aside.
+        Log.ClearRecent();
+        using (new HeadlessHost(_dir)) Assert.Equal(keepsTheRest ? 7 : 0, Prefs.GetInt("Coins"));
+        Assert.DoesNotContain(Log.Recent, e => e.Level == LogLevel.Warning);
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+    }
+
+    [Fact]
+    public void AWholeNumberWrittenAsADecimalIsStillThatNumberButAnotherKindGivesTheDefault()
+    {
+        File.WriteAllText(PrefsFile, "{\"Level\": {\"type\": \"int\", \"value\": 4.0}, \"Trophies\": {\"type\": \"float\", \"value\": 90}}");
+        using var host = new HeadlessHost(_dir);
+        Assert.Equal(4, Prefs.GetInt("Level", 1));
+        Assert.Equal(0, Prefs.GetInt("Trophies"));
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("'Trophies'"));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+    }
+
     [Fact]
     public void AFailedSaveLeavesThePreviousFileWhole()
     {
@@ -87,12 +144,12 @@ public class PreferencesTests : IDisposable
         // The temporary file cannot be made: the write fails before the real file is touched.
         Directory.CreateDirectory(PrefsFile + ".tmp");
         store.SetInt("Coins", 200);
-        store.Save();
+        Assert.False(store.Save());
         Assert.Equal(before, File.ReadAllText(PrefsFile));
         Assert.Contains(Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("could not save"));
 
         Directory.Delete(PrefsFile + ".tmp");
-        store.Save(); // still unsaved, so the next save writes it
+        Assert.True(store.Save()); // still unsaved, so the next save writes it
         Assert.Equal(200, new PreferencesStore(PrefsFile).GetInt("Coins"));
         Assert.Equal(new[] { PrefsFile }, Directory.GetFiles(_dir));
     }
@@ -123,5 +180,73 @@ public class DataFolderTests : IDisposable
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
         var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Epochfront");
         Assert.Equal(Path.GetFullPath(expected), DataFolder.DefaultPath);
+    }
+}
+
+public class DataFolderHoldTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "epochfront-hold-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderHoldTests() => Log.ToConsole = false;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void ASecondCopyCannotTakeAFolderThatARunningCopyHolds()
+    {
+        using (var first = new HeadlessHost(_dir))
+        {
+            var ex = Assert.Throws<DataFolderException>(() => new HeadlessHost(_dir));
+            Assert.Contains(Path.GetFullPath(_dir), ex.Message);
+            Assert.Contains("another running copy", ex.Message);
+            Assert.Contains("--data-dir", ex.Message);
+            first.Runtime.MakeCurrent();
+        }
+        // Let go on the way out: the next start takes it.
+        using (new HeadlessHost(_dir)) { }
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("under a file")]
+    public void AFolderThatCannotBeMadeIsRefusedWithItsName(string where)
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "taken");
+        File.WriteAllText(file, "");
+        var target = where == "a file" ? file : Path.Combine(file, "data");
+        var ex = Assert.Throws<DataFolderException>(() => new DataFolder(target));
+        Assert.Contains(target, ex.Message);
+        Assert.Contains("--data-dir", ex.Message);
+    }
+
+    [Fact]
+    public void WritesLeftHalfwayByAKillAreClearedAtTheNextStartAndNothingElse()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "chests"));
+        string[] litter = ["prefs.json.tmp", Path.Combine("chests", "wood.json.tmp")];
+        string[] kept = ["notes.tmp", "prefs.json"];
+        foreach (var f in litter.Concat(kept)) File.WriteAllText(Path.Combine(_dir, f), "{}");
+        using (new HeadlessHost(_dir)) { }
+        foreach (var f in litter) Assert.False(File.Exists(Path.Combine(_dir, f)), f);
+        foreach (var f in kept) Assert.True(File.Exists(Path.Combine(_dir, f)), f);
+    }
+
+    [Fact]
+    public void AnAnalyticsLineCutShortDoesNotSwallowTheNextOne()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "analytics.jsonl");
+        File.WriteAllText(path, "{\"event\":\"game_start\",\"lev");
+        var sink = new JsonLinesAnalytics(path);
+        sink.GameStart(2);
+        sink.GameFinished(true, 0, 2);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("\"game_start\"", lines[1]);
+        Assert.Contains("\"game_finished\"", lines[2]);
     }
 }

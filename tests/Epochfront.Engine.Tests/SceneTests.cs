@@ -81,9 +81,9 @@ public class SceneTests : IDisposable
         Prefs.SetInt("Level", 4);
         SceneManager.LoadScene(1);
         _host.Frame();
-        using var reread = new HeadlessHost(_host.DataDir);
-        Assert.Equal(4, Prefs.GetInt("Level"));
-        _host.Runtime.MakeCurrent();
+        // Read back from the file itself: a second runtime may not open a folder this one holds.
+        var reread = new PreferencesStore(Path.Combine(_host.DataDir, Runtime.PreferencesFileName));
+        Assert.Equal(4, reread.GetInt("Level"));
     }
 
     [Fact]

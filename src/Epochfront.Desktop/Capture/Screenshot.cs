@@ -5,6 +5,25 @@ namespace Epochfront.Desktop;
 /// <summary>Saves what has been drawn this frame; call it before the frame is shown.</summary>
 internal static class Screenshot
 {
+    /// <summary>Why a picture could not be saved at <paramref name="path"/> (its folder made, a file written there), or null.</summary>
+    public static string? Unwritable(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder";
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var probe = full + ".tmp.png";
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ex.Message;
+        }
+    }
+
     public static void Save(string path)
     {
         var full = Path.GetFullPath(path);

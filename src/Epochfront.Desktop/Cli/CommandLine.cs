@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Epochfront.Core;
 
 namespace Epochfront.Desktop;
@@ -7,6 +9,8 @@ namespace Epochfront.Desktop;
 public static class CommandLine
 {
     public const int UsageError = 2;
+    /// <summary>The arguments were fine, but running failed (a data folder another copy holds, a file that cannot be written).</summary>
+    public const int RunFailure = 1;
 
     /// <summary>What the parsed command line runs; tests swap these to check parsing alone.</summary>
     public sealed class Actions
@@ -29,8 +33,17 @@ public static class CommandLine
             WriteUsage(root, result, error);
             return UsageError;
         }
-        var config = new InvocationConfiguration { Output = output, Error = error };
-        return result.Invoke(config);
+        var config = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false };
+        try
+        {
+            return result.Invoke(config);
+        }
+        catch (Exception ex)
+        {
+            // The last line of defence: a player gets a sentence, not a stack trace.
+            error.WriteLine($"error: Epochfront stopped: {ex.Message}");
+            return RunFailure;
+        }
     }
 
     /// <summary>The program's usage, for errors found after parsing (an unknown scene).</summary>
@@ -56,6 +69,40 @@ public static class CommandLine
         root.Parse(path).Invoke(new InvocationConfiguration { Output = error, Error = error });
     }
 
+    /// <summary>Says that the data folder cannot be had; returns the exit code (1 when another copy holds it).</summary>
+    public static int DataFolderRefused(Engine.DataFolderException ex, TextWriter error)
+    {
+        error.WriteLine($"error: {ex.Message}");
+        if (ex.InUse) return RunFailure;
+        error.WriteLine();
+        WriteUsage(error);
+        return UsageError;
+    }
+
+    /// <summary>Says that a file the run would write cannot be written, and shows the usage; returns the exit code.</summary>
+    public static int CannotWrite(string option, string path, string problem, TextWriter error)
+    {
+        error.WriteLine($"error: {option} {path}: cannot be written ({problem})");
+        error.WriteLine();
+        WriteUsage(error);
+        return UsageError;
+    }
+
+    /// <summary>A whole number of at least <paramref name="min"/>, or an error that says so in words (no type names).</summary>
+    static int? WholeNumber(ArgumentResult r, string name, int min)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var range = min == int.MinValue ? "" : $" ({min} or more)";
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            r.AddError($"{name} takes a whole number{range}, not '{text}'");
+            return null;
+        }
+        if (n < min) { r.AddError($"{name} must be {min} or more, not {n}"); return null; }
+        if (n > int.MaxValue || n < int.MinValue) { r.AddError($"{name} {text} is too large (at most {int.MaxValue})"); return null; }
+        return (int)n;
+    }
+
     static RootCommand Build(Actions actions)
     {
         var dataDir = new Option<string?>("--data-dir")
@@ -63,32 +110,38 @@ public static class CommandLine
             HelpName = "DIR",
             Description = $"Folder for saved progress (default: the per-user application data folder, or ${Engine.DataFolder.EnvironmentVariable})",
         };
-        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Fix the random numbers so a match can be replayed" };
+        var seed = new Option<int?>("--seed")
+        {
+            HelpName = "N", Description = "Fix the random numbers so a match can be replayed",
+            CustomParser = r => WholeNumber(r, "--seed", int.MinValue),
+        };
         var scene = new Option<int>("--scene")
         {
             HelpName = "N",
             Description = "Scene to start in: 0 main menu, 1 battle, 2 tutorial battle, 3 to 5 the art galleries (ages, troops, zombies), 6 a skirmish, 7 and 8 the building gallery and showcase, 9 the stress battle",
             DefaultValueFactory = _ => 0,
+            // Whether a scene exists is known once the game has registered them (the hosts check that).
+            CustomParser = r => WholeNumber(r, "--scene", 0) ?? 0,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of a window" };
         var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays your side too" };
         var dev = new Option<bool>("--dev") { Description = "Turn on the development keys (N wins, Q and E change age, S, F and D change speed, R and H restart or leave, F3 debug view, C adds coins in the menu)" };
         var headless = new Option<bool>("--headless") { Description = "No window: run --frames frames, or with --autoplay play --matches matches and print each result" };
-        var matches = new Option<int?>("--matches") { HelpName = "N", Description = "Matches to play with --headless --autoplay (default 1)" };
-        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit" };
+        var matches = new Option<int?>("--matches")
+        {
+            HelpName = "N", Description = "Matches to play with --headless --autoplay (default 1)",
+            CustomParser = r => WholeNumber(r, "--matches", 1),
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            HelpName = "N", Description = "Run N frames, then exit",
+            CustomParser = r => WholeNumber(r, "--frames", 1),
+        };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "After the last frame, save the window as a PNG picture" };
         var soak = new Option<bool>("--soak") { Description = "With --headless --autoplay: throw random presses, drags and keys in, then check the live objects after each load and the stored files" };
         var noFrameCap = new Option<bool>("--no-frame-cap") { Hidden = true, Description = "Draw as fast as possible whatever the game asks (benchmarks)" };
         var checkImage = new Option<string?>("--check-image") { HelpName = "FILE", Hidden = true, Description = "Exit non-zero when a PNG is blank (used by CI)" };
 
-        scene.Validators.Add(r =>
-        {
-            int n = r.GetValueOrDefault<int>();
-            // Whether a scene exists is known once the game has registered them (the hosts check that).
-            if (n < 0) r.AddError($"--scene must be 0 or more, not {n}");
-        });
-        matches.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--matches must be 1 or more"); });
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more"); });
         screenshot.Validators.Add(r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -102,13 +155,19 @@ public static class CommandLine
         };
         root.Validators.Add(r =>
         {
+            // A value that did not parse has said what is wrong already; the combinations below need the values.
+            try { CheckCombinations(r); }
+            catch (InvalidOperationException) { }
+        });
+        void CheckCombinations(CommandResult r)
+        {
             bool isHeadless = r.GetValue(headless);
             bool isAutoplay = r.GetValue(autoplay);
             if (isHeadless && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window: it cannot be used with --headless");
             if (r.GetValue(matches) != null && !(isHeadless && isAutoplay)) r.AddError("--matches only counts with --headless --autoplay");
             if (r.GetValue(soak) && !(isHeadless && isAutoplay && r.GetValue(frames) == null)) r.AddError("--soak only counts with --headless --autoplay playing whole matches");
             if (isHeadless && !isAutoplay && r.GetValue(frames) == null) r.AddError("--headless needs --frames N, or --autoplay to play whole matches");
-        });
+        }
         root.SetAction(r =>
         {
             var image = r.GetValue(checkImage);

@@ -19,6 +19,10 @@ internal static class RendererTestScene
 
     static Mesh? _cube, _sphere;
 
+    /// <summary>The scenes to name to a player: these two are development pictures of the renderer and go unlisted.</summary>
+    public static IEnumerable<int> PlayerScenes(IEnumerable<int> registered) =>
+        registered.Where(i => i != BuildIndex && i != EmptyBuildIndex).Order();
+
     public static void Register()
     {
         SceneManager.Register(BuildIndex, Build);

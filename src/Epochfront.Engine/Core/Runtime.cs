@@ -16,6 +16,8 @@ public sealed class RuntimeOptions
 /// </summary>
 public sealed class Runtime
 {
+    public const string PreferencesFileName = "prefs.json";
+
     static Runtime? _current;
 
     /// <summary>The runtime the static facades (Time, Input, Screen, ...) talk to.</summary>
@@ -74,12 +76,13 @@ public sealed class Runtime
         Headless = options.Headless;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
+        // The folder first: when it cannot be had, no half-made runtime is left behind as the current one.
+        Data = new DataFolder(options.DataDir);
         _current = this;
         Routines = new RoutineScheduler(this);
         TimedCalls = new TimedCalls(this);
-        Data = new DataFolder(options.DataDir);
         Random = new RandomSource(options.Seed);
-        Preferences = new PreferencesStore(Path.Combine(Data.Path, "prefs.json"));
+        Preferences = new PreferencesStore(Path.Combine(Data.Path, PreferencesFileName), Data.Report);
         Analytics = new JsonLinesAnalytics(Path.Combine(Data.Path, "analytics.jsonl"));
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
@@ -532,6 +535,7 @@ public sealed class Runtime
         Preferences.Save();
         // The rigid-body simulation holds native memory.
         Physics.Dispose();
+        Data.Dispose();
         if (_current == this) _current = null;
     }
 }

@@ -1,71 +1,111 @@
 namespace Epochfront.Engine;
 
-/// <summary>The per-user folder where the game keeps what it saves.</summary>
-public sealed class DataFolder
+/// <summary>
+/// The per-user folder where the game keeps what it saves. A running copy of the game holds it alone: a second copy
+/// writing the same files would silently undo the first one's progress. The hold is an operating-system lock on a
+/// file inside, so it goes with the process, however that ends.
+/// </summary>
+public sealed class DataFolder : IDisposable
 {
     public const string EnvironmentVariable = "EPOCHFRONT_DATA_DIR";
+    /// <summary>The file whose lock says a running copy holds the folder.</summary>
+    public const string LockFileName = "epochfront.lock";
+
     public string Path { get; }
+    FileStream? _lock;
+    readonly List<StorageNotice> _notices = new();
 
     /// <summary>Order: the explicit folder (--data-dir), then EPOCHFRONT_DATA_DIR, then the platform default.</summary>
+    /// <exception cref="DataFolderException">The folder cannot be made, or another running copy holds it.</exception>
     public DataFolder(string? explicitDir)
     {
         var dir = explicitDir;
         if (string.IsNullOrWhiteSpace(dir)) dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        Path = string.IsNullOrWhiteSpace(dir) ? DefaultPath : System.IO.Path.GetFullPath(dir);
-        Directory.CreateDirectory(Path);
+        try
+        {
+            Path = string.IsNullOrWhiteSpace(dir) ? DefaultPath : System.IO.Path.GetFullPath(dir);
+            if (File.Exists(Path)) throw new DataFolderException($"the data folder {Path} is a file, not a folder; choose a folder with --data-dir DIR");
+            Directory.CreateDirectory(Path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException($"the data folder {dir ?? DefaultPath} cannot be made ({ex.Message}); choose another with --data-dir DIR");
+        }
+        TakeHold();
+        if (_lock != null) RemoveLeftoverWrites();
     }
 
     /// <summary>The platform's per-user application data folder, Epochfront under it.</summary>
     public static string DefaultPath =>
         System.IO.Path.GetFullPath(System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Epochfront"));
 
+    /// <summary>What went wrong with the saved files since start, oldest first, each told once.</summary>
+    public IReadOnlyList<StorageNotice> Notices => _notices;
+
+    /// <summary>Tells the player (through <see cref="Notices"/>) about a save that failed or a file kept aside.</summary>
+    public void Report(StorageNotice notice)
+    {
+        foreach (var n in _notices)
+            if (n.Message == notice.Message) return;
+        _notices.Add(notice);
+    }
+
     public string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
     public bool Exists(string fileName) => File.Exists(Combine(fileName));
     public string ReadAllText(string fileName) => File.ReadAllText(Combine(fileName));
     public void WriteAllText(string fileName, string text) => AtomicFile.WriteAllText(Combine(fileName), text);
-}
 
-/// <summary>Writes that never leave a half-written file: temporary file, flush, rename.</summary>
-public static class AtomicFile
-{
-    public static void WriteAllText(string path, string text)
+    void TakeHold()
     {
-        var dir = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
+        var lockPath = Combine(LockFileName);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
-            {
-                w.Write(text);
-                w.Flush();
-                fs.Flush(true);
-            }
-            // The rename replaces the old file in one step: a reader sees the old text or the new, never half.
-            File.Move(tmp, path, true);
+            _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch
+        catch (UnauthorizedAccessException ex)
         {
-            TryDelete(tmp);
-            throw;
+            // A folder that cannot be written to cannot be saved to either: play on, and say so where the player looks.
+            Log.Warning($"the data folder {Path} cannot be written to ({ex.Message}); progress will not be saved");
+            Report(new StorageNotice($"Progress cannot be saved: the folder {Path} cannot be written to."));
+        }
+        catch (IOException) when (File.Exists(lockPath))
+        {
+            throw new DataFolderException(
+                $"the data folder {Path} is in use by another running copy of Epochfront; close that copy, or give this one a folder of its own with --data-dir DIR",
+                inUse: true);
+        }
+        catch (IOException ex)
+        {
+            Log.Warning($"the data folder {Path} cannot be locked ({ex.Message}); progress will not be saved");
+            Report(new StorageNotice($"Progress cannot be saved: the folder {Path} cannot be written to."));
         }
     }
 
-    static void TryDelete(string path)
+    // A save killed between writing its temporary file and the rename leaves the temporary file; the real one is
+    // whole (the old or the new), so the leftover is only litter. Only the game's own names are touched.
+    void RemoveLeftoverWrites()
     {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Path, "*.json" + AtomicFile.TemporarySuffix))
+                TryDelete(file);
+            foreach (var sub in Directory.EnumerateDirectories(Path))
+                foreach (var file in Directory.EnumerateFiles(sub, "*.json" + AtomicFile.TemporarySuffix))
+                    TryDelete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>Moves an unreadable file aside under a new name so nothing a player had is lost; returns the new path.</summary>
-    public static string KeepAside(string path)
+    static void TryDelete(string file)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{path}.bad-{stamp}";
-        for (int i = 1; File.Exists(target); i++) target = $"{path}.bad-{stamp}-{i}";
-        File.Move(path, target);
-        return target;
+        try { File.Delete(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Lets go of the folder, for the next copy to take.</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
     }
 }

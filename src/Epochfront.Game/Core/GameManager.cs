@@ -30,7 +30,8 @@ public sealed class GameManager : Component
         State = GameState.Start;
         Application.targetFrameRate = 120;
         Time.timeScale = 1f;
-        Level = Prefs.GetInt(LevelKey, 1);
+        // Levels count from 1; an edited file may say otherwise.
+        Level = Math.Max(1, Prefs.GetInt(LevelKey, 1));
     }
 
     protected override void Start() => Runtime.Current.Analytics.GameStart(Level);
@@ -61,12 +62,14 @@ public sealed class GameManager : Component
         Result = result;
         bool won = result == GameResult.Win;
         Bot.Instance?.AdjustDifficulty(won);
+        int played = Level;
         if (won)
         {
-            Level++;
+            Level = MathX.SaturatingAdd(Level, 1);
             Prefs.SetInt(LevelKey, Level);
         }
-        Runtime.Current.Analytics.GameFinished(won, 0, Level + 1);
+        // The report is about the battle just played, not the level the win leads to.
+        Runtime.Current.Analytics.GameFinished(won, 0, played);
         Prefs.SetInt(FirstLoadKey, 0);
         Prefs.Save();
         Invoke(nameof(ShowUI), 0.5f);

@@ -48,7 +48,8 @@ public sealed class MatchRunner
     /// <summary>Plays <paramref name="matches"/> matches, writing one line per match and a summary to <paramref name="output"/>.</summary>
     public List<MatchReport> Run(int matches, TextWriter? output = null)
     {
-        var reports = new List<MatchReport>(matches);
+        // Grown as matches are played: the count asked for may be far more than will ever run.
+        var reports = new List<MatchReport>();
         int wins = 0, losses = 0, draws = 0, timeouts = 0;
         for (int m = 1; m <= matches && !_host.Runtime.QuitRequested; m++)
         {

@@ -54,7 +54,7 @@ public sealed class EndGameUI : Component
     public void SetReward()
     {
         var (trophies, trophyLabel, _, coinLabel) = RewardOf(_gameResult);
-        Prefs.SetInt(TrophiesKey, Prefs.GetInt(TrophiesKey, 0) + trophies);
+        Prefs.SetInt(TrophiesKey, MathX.SaturatingAdd(Prefs.GetInt(TrophiesKey, 0), trophies));
         Prefs.Save();
         foreach (var t in trophiesText) t.text = trophyLabel;
         // The persistent wallet lives in the main menu; without it the label still shows what the match was worth.

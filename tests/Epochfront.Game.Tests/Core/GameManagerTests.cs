@@ -21,11 +21,11 @@ public class GameManagerTests
         public GameManager Manager = null!;
         public EndGameUI EndScreen = null!;
 
-        public Fixture(int storedLevel = 0)
+        public Fixture(int? storedLevel = null)
         {
             Host = new HeadlessHost();
             Host.Runtime.Analytics = Analytics;
-            if (storedLevel > 0) Prefs.SetInt(GameManager.LevelKey, storedLevel);
+            if (storedLevel is int level) Prefs.SetInt(GameManager.LevelKey, level);
             SceneManager.Register(1, () =>
             {
                 var root = new GameObject("Managers");
@@ -50,12 +50,15 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData(GameResult.Win, 4, "finished True 0 5")]
-    [InlineData(GameResult.Lose, 3, "finished False 0 4")]
-    [InlineData(GameResult.Draw, 3, "finished False 0 4")]
-    public void EndStoresLevelAndReportsIt(GameResult result, int storedAfter, string finished)
+    [InlineData(3, GameResult.Win, 4, "finished True 0 3")]
+    [InlineData(3, GameResult.Lose, 3, "finished False 0 3")]
+    [InlineData(3, GameResult.Draw, 3, "finished False 0 3")]
+    // An edited file: a level below 1 plays as level 1, and the top level stays the top level after a win.
+    [InlineData(-7, GameResult.Win, 2, "finished True 0 1")]
+    [InlineData(int.MaxValue, GameResult.Win, int.MaxValue, "finished True 0 2147483647")]
+    public void EndStoresLevelAndReportsTheLevelPlayed(int storedLevel, GameResult result, int storedAfter, string finished)
     {
-        using var f = new Fixture(storedLevel: 3);
+        using var f = new Fixture(storedLevel);
         f.Play();
         f.Manager.GameEnd(result);
         Assert.Equal(storedAfter, Prefs.GetInt(GameManager.LevelKey, 1));

@@ -1,0 +1,365 @@
+using System.Reflection;
+using System.Numerics;
+using Epochfront.Core;
+using Epochfront.Engine;
+using Epochfront.Troops;
+using Epochfront.Troops.Buildings;
+using Epochfront.Zombies;
+
+namespace Epochfront.Bench;
+
+/// <summary>
+/// The game as it is heard, without a sound device: renders every sound, the march and simulated battle mixes to
+/// WAV files and prints their levels. `dotnet run -c Release --project bench/Epochfront.Bench -- sound OUTDIR`.
+/// Loudness is BS.1770's K-weighted loudness (LUFS); "as played" multiplies the clip by the volume the game's
+/// call uses (its channel at 1), so the figures compare the way a player would hear them.
+/// </summary>
+public sealed class SoundBench : IBenchmark
+{
+    public string Name => "sound";
+    const int Rate = SoundClip.DefaultSampleRate;
+    readonly string _outDir;
+
+    public SoundBench(string? outDir = null) => _outDir = outDir ?? Path.Combine(Path.GetTempPath(), "epochfront-sound");
+
+    public void Run()
+    {
+        Directory.CreateDirectory(_outDir);
+        SoundLibrary.MakeAll();
+        var calls = GameCalls();
+        var music = SoundLibrary.Get(SoundNames.Music);
+        double musicLufs = Loudness.Integrated(music.Samples);
+        Console.WriteLine($"sound: music {music.Duration:0.0} s, peak {Db(Peak(music.Samples)):+0.0;-0.0} dBFS, integrated {musicLufs:0.0} LUFS, " +
+                          $"below 40 Hz {100 * Loudness.ShareBelow(music.Samples, 40f):0.0} % of its energy");
+        Wav.Write(Path.Combine(_outDir, SoundNames.Music + ".wav"), music.Samples);
+
+        Console.WriteLine("sound: name | takes | peak dBFS | RMS dBFS | call volumes | loudness as played, quietest to loudest call, LUFS (loudest vs music) | tail dB under peak");
+        foreach (var name in SoundLibrary.Names.OrderBy(n => n, StringComparer.Ordinal))
+        {
+            if (name == SoundNames.Music) continue;
+            var clip = SoundLibrary.Get(name);
+            Wav.Write(Path.Combine(_outDir, name + ".wav"), clip.Samples);
+            double own = Loudness.MomentaryMax(clip.Samples);
+            string played = calls.TryGetValue(name, out var c)
+                ? $"{c.min:0.00}-{c.max:0.00} | {own + 20 * Math.Log10(c.min),6:0.0} to {own + 20 * Math.Log10(c.max),6:0.0} ({own + 20 * Math.Log10(c.max) - musicLufs:+0.0;-0.0})"
+                : $"never     | {own,6:0.0} as made";
+            Console.WriteLine($"sound: {name,-18} | {1,2} | {Db(Peak(clip.Samples)),6:+0.0;-0.0} | {Db(Rms(clip.Samples)),6:0.0} | {played} | {TailUnderPeak(clip.Samples),5:0.0}");
+        }
+
+        foreach (var (label, render) in Mixes())
+        {
+            var mix = render();
+            Wav.Write(Path.Combine(_outDir, "mix_" + label.Replace(' ', '_') + ".wav"), mix.samples);
+            int over = 0;
+            for (int i = 0; i < mix.samples.Length; i++) if (MathF.Abs(mix.samples[i]) > 1f) over++;
+            Console.WriteLine($"sound mix: {label}: peak {Db(Peak(mix.samples)):+0.0;-0.0} dBFS, {over * 1000.0 / Rate:0.0} ms above full scale, " +
+                              $"{mix.cuts} voices cut, worst cut step {(mix.worstCut > 0 ? Db(mix.worstCut).ToString("0.0") : "none")} dBFS");
+        }
+        Console.WriteLine($"sound: WAV files in {_outDir}");
+    }
+
+    // ---------------------------------------------------------------- what the game plays
+
+    /// <summary>The loudest volume the game's calls use per sound: every static feedback of the game, and the interface calls its screens make.</summary>
+    static Dictionary<string, (float min, float max)> GameCalls()
+    {
+        var calls = new Dictionary<string, (float min, float max)>();
+        void Add(string label, string sound, float volume)
+        {
+            calls[sound] = calls.TryGetValue(sound, out var c) ? (MathF.Min(c.min, volume), MathF.Max(c.max, volume)) : (volume, volume);
+        }
+        var game = typeof(Epochfront.Core.GameLayers).Assembly;
+        foreach (var type in game.GetTypes())
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (f.FieldType != typeof(Feedback) || f.GetValue(null) is not Feedback fb) continue;
+                foreach (var step in fb.steps)
+                    if (step.action == FeedbackAction.Sound && step.sound != null) Add(fb.name, step.sound, step.volume);
+            }
+        // The screens build these feedbacks as they are made rather than as fields.
+        Add("HUD countdown", SoundNames.CountdownBeep, 1f);
+        Add("HUD game start", SoundNames.CountdownGo, 1f);
+        Add("HUD win", SoundNames.WinJingle, 1f);
+        Add("HUD lose", SoundNames.LoseJingle, 1f);
+        Add("card place", SoundNames.CardPlace, 1f);
+        Add("card pick up", SoundNames.CardPickUp, 1f);
+        Add("card refused", SoundNames.ErrorBuzz, 0.6f);
+        Add("income", SoundNames.IncomeTick, 0.7f);
+        Add("button", SoundNames.UiClick, 1f);
+        Add("age up", SoundNames.AgeUp, 1f);
+        return calls;
+    }
+
+    /// <summary>The battle's feedbacks, weighted by how often a battle plays them.</summary>
+    static (Feedback feedback, int weight)[] BattleCalls() => new (Feedback, int)[]
+    {
+        (TroopFeedbacks.Attack(TroopType.Melee)!, 30),
+        (TroopFeedbacks.Attack(TroopType.Rider)!, 20),
+        (TroopFeedbacks.Shot, 15),
+        (ZombieFeedbacks.Groan, 5),
+        (ZombieFeedbacks.Attack, 6),
+        (ZombieFeedbacks.Death, 4),
+        (TroopFeedbacks.Explosion, 3),
+        (TroopFeedbacks.Land, 3),
+        (BuildingFeedbacks.Gold, 2),
+        (ZombieFeedbacks.ShieldHit, 2),
+        (BuildingFeedbacks.Collapse, 1),
+        (ZombieFeedbacks.BossAttack, 1),
+    };
+
+    static IEnumerable<(string, Func<(float[] samples, int cuts, float worstCut)>)> Mixes()
+    {
+        yield return ("30 hits in one frame", () => Render(0.8f, false, frame =>
+        {
+            if (frame == 0) for (int i = 0; i < 30; i++) TroopFeedbacks.Attack(TroopType.Melee)!.Play(Vector3.Zero);
+        }));
+        yield return ("4 bombs at once", () => Render(2.5f, false, frame =>
+        {
+            if (frame == 0) for (int i = 0; i < 4; i++) TroopFeedbacks.Explosion.Play(Vector3.Zero);
+        }));
+        yield return ("a crowded frame with music", () => Render(3f, true, frame =>
+        {
+            if (frame != 60) return;
+            foreach (var (fb, weight) in BattleCalls())
+                for (int i = 0; i < Math.Max(1, weight / 3); i++) fb.Play(Vector3.Zero);
+        }));
+        yield return ("20 s battle at 25 requests a second with music", () =>
+        {
+            var rng = new Random(7);
+            var calls = BattleCalls();
+            int total = calls.Sum(c => c.weight);
+            return Render(20f, true, frame =>
+            {
+                // Requests come in bursts, as strikes line up with the troops' attack timers: 25 a second on average.
+                double rate = 25.0 / 120.0 * (frame % 30 == 0 ? 8.0 : 0.75);
+                int n = 0;
+                for (double p = -Math.Log(1 - rng.NextDouble()); p < rate; p -= Math.Log(1 - rng.NextDouble())) n++;
+                for (int i = 0; i < n; i++)
+                {
+                    int pick = rng.Next(total);
+                    foreach (var (fb, weight) in calls)
+                        if ((pick -= weight) < 0) { fb.Play(Vector3.Zero); break; }
+                }
+            });
+        });
+    }
+
+    /// <summary>Runs a headless runtime frame by frame, asking for sounds each frame, and renders what the device would play.</summary>
+    static (float[] samples, int cuts, float worstCut) Render(float seconds, bool music, Action<int> requests)
+    {
+        using var host = new HeadlessHost(seed: 3);
+        var output = new OfflineOutput();
+        var sound = host.Runtime.Sound;
+        sound.Attach(output);
+        if (music) sound.PlayMusic(SoundNames.Music);
+        int frames = (int)(seconds * 120);
+        var all = new List<float>(frames * Rate / 120 + 1);
+        double owed = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            requests(f);
+            host.Frame();
+            owed += Rate / 120.0;
+            int n = (int)owed;
+            owed -= n;
+            output.Render(all, n);
+        }
+        var samples = all.ToArray();
+        sound.Detach();
+        return (samples, output.Cuts, output.WorstCut);
+    }
+
+    // ---------------------------------------------------------------- measures
+
+    static float Peak(ReadOnlySpan<float> s)
+    {
+        float p = 0f;
+        foreach (var x in s) p = MathF.Max(p, MathF.Abs(x));
+        return p;
+    }
+
+    static float Rms(ReadOnlySpan<float> s)
+    {
+        double sum = 0;
+        foreach (var x in s) sum += x * x;
+        return (float)Math.Sqrt(sum / Math.Max(1, s.Length));
+    }
+
+    static double Db(double a) => 20 * Math.Log10(Math.Max(a, 1e-9));
+
+    /// <summary>How far the last 20 ms sit under the clip's peak: a clip cut while ringing shows a small number.</summary>
+    static double TailUnderPeak(float[] s)
+    {
+        int n = Math.Min(s.Length, Rate / 50);
+        return Db(Peak(s)) - Db(Rms(s.AsSpan(s.Length - n)));
+    }
+
+    /// <summary>K-weighted loudness after BS.1770: the frequency weighting, then mean square in 400 ms blocks.</summary>
+    static class Loudness
+    {
+        public static double MomentaryMax(float[] s)
+        {
+            var w = Weighted(s);
+            int win = Rate * 4 / 10, hop = Rate / 10;
+            double best = double.NegativeInfinity;
+            for (int start = 0; start == 0 || start + win <= w.Length + hop; start += hop)
+            {
+                double sum = 0;
+                for (int i = start; i < Math.Min(w.Length, start + win); i++) sum += w[i] * w[i];
+                best = Math.Max(best, Lufs(sum / win));
+                if (start + win >= w.Length) break;
+            }
+            return best;
+        }
+
+        /// <summary>Gated integrated loudness (absolute gate at -70, relative gate 10 LU under the ungated mean).</summary>
+        public static double Integrated(float[] s)
+        {
+            var w = Weighted(s);
+            int win = Rate * 4 / 10, hop = win / 4;
+            var blocks = new List<double>();
+            for (int start = 0; start + win <= w.Length; start += hop)
+            {
+                double sum = 0;
+                for (int i = start; i < start + win; i++) sum += w[i] * w[i];
+                blocks.Add(sum / win);
+            }
+            var loud = blocks.Where(b => Lufs(b) > -70).ToList();
+            double gate = Lufs(loud.Average()) - 10;
+            return Lufs(loud.Where(b => Lufs(b) > gate).Average());
+        }
+
+        public static double ShareBelow(float[] s, float hz)
+        {
+            var low = (float[])s.Clone();
+            // Two passes of a 2nd-order low-pass: a 4th-order split.
+            for (int pass = 0; pass < 2; pass++) Biquad.LowPass(hz, 0.707).Run(low);
+            double lo = 0, all = 0;
+            for (int i = 0; i < s.Length; i++) { lo += low[i] * low[i]; all += s[i] * s[i]; }
+            return lo / all;
+        }
+
+        static double Lufs(double meanSquare) => -0.691 + 10 * Math.Log10(Math.Max(meanSquare, 1e-12));
+
+        static float[] Weighted(float[] s)
+        {
+            var w = (float[])s.Clone();
+            Biquad.HighShelf(1681.974, 3.999843, 0.7071752).Run(w);
+            Biquad.HighPass(38.13547, 0.5003270).Run(w);
+            return w;
+        }
+    }
+
+    readonly struct Biquad
+    {
+        readonly double b0, b1, b2, a1, a2;
+        Biquad(double b0, double b1, double b2, double a0, double a1, double a2)
+        {
+            this.b0 = b0 / a0; this.b1 = b1 / a0; this.b2 = b2 / a0; this.a1 = a1 / a0; this.a2 = a2 / a0;
+        }
+
+        public static Biquad HighShelf(double f, double gainDb, double q)
+        {
+            double a = Math.Pow(10, gainDb / 40), w = 2 * Math.PI * f / Rate, cs = Math.Cos(w), al = Math.Sin(w) / (2 * q), sa = 2 * Math.Sqrt(a) * al;
+            return new Biquad(a * ((a + 1) + (a - 1) * cs + sa), -2 * a * ((a - 1) + (a + 1) * cs), a * ((a + 1) + (a - 1) * cs - sa),
+                              (a + 1) - (a - 1) * cs + sa, 2 * ((a - 1) - (a + 1) * cs), (a + 1) - (a - 1) * cs - sa);
+        }
+
+        public static Biquad HighPass(double f, double q)
+        {
+            double w = 2 * Math.PI * f / Rate, cs = Math.Cos(w), al = Math.Sin(w) / (2 * q);
+            return new Biquad((1 + cs) / 2, -(1 + cs), (1 + cs) / 2, 1 + al, -2 * cs, 1 - al);
+        }
+
+        public static Biquad LowPass(double f, double q)
+        {
+            double w = 2 * Math.PI * f / Rate, cs = Math.Cos(w), al = Math.Sin(w) / (2 * q);
+            return new Biquad((1 - cs) / 2, 1 - cs, (1 - cs) / 2, 1 + al, -2 * cs, 1 - al);
+        }
+
+        public void Run(float[] x)
+        {
+            double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double y = b0 * x[i] + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+                x2 = x1; x1 = x[i]; y2 = y1; y1 = y;
+                x[i] = (float)y;
+            }
+        }
+    }
+
+    static class Wav
+    {
+        /// <summary>32-bit float mono, so what goes over full scale is kept for the measures and the eye.</summary>
+        public static void Write(string path, float[] samples)
+        {
+            using var w = new BinaryWriter(File.Create(path));
+            int bytes = samples.Length * 4;
+            w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)3); w.Write((short)1); w.Write(Rate); w.Write(Rate * 4); w.Write((short)4); w.Write((short)32);
+            w.Write("data"u8); w.Write(bytes);
+            foreach (var s in samples) w.Write(s);
+        }
+    }
+
+    /// <summary>The desktop output as it was: four copies per clip, the oldest cut when a fifth starts, summed with no master stage.</summary>
+    sealed class OfflineOutput : IAudioOutput
+    {
+        sealed class Voice { public float[] Data = Array.Empty<float>(); public double Pos; public float Vol, Pitch; public bool Live; }
+        readonly Dictionary<SoundClip, (Voice[] voices, int next)> _clips = new(ReferenceEqualityComparer.Instance);
+        float[]? _music; int _musicPos; float _musicVol;
+        public int Cuts; public float WorstCut;
+
+        public void Play(SoundClip clip, SoundChannel channel, float volume, float pitch)
+        {
+            if (!_clips.TryGetValue(clip, out var c)) c = (Enumerable.Range(0, 4).Select(_ => new Voice()).ToArray(), 0);
+            int pick = -1;
+            for (int i = 0; i < 4; i++) { int k = (c.next + i) % 4; if (!c.voices[k].Live) { pick = k; break; } }
+            if (pick < 0)
+            {
+                pick = c.next;
+                var old = c.voices[pick];
+                float step = MathF.Abs(Sample(old)) * old.Vol;
+                Cuts++;
+                WorstCut = MathF.Max(WorstCut, step);
+            }
+            c.next = (pick + 1) % 4;
+            var v = c.voices[pick];
+            v.Data = clip.Samples; v.Pos = 0; v.Vol = volume; v.Pitch = pitch; v.Live = true;
+            _clips[clip] = c;
+        }
+
+        static float Sample(Voice v)
+        {
+            int i = (int)v.Pos;
+            if (i + 1 >= v.Data.Length) return 0f;
+            float t = (float)(v.Pos - i);
+            return v.Data[i] * (1 - t) + v.Data[i + 1] * t;
+        }
+
+        public void Render(List<float> into, int n)
+        {
+            for (int k = 0; k < n; k++)
+            {
+                float sum = 0f;
+                if (_music != null) { sum += _music[_musicPos] * _musicVol; if (++_musicPos >= _music.Length) _musicPos = 0; }
+                foreach (var (voices, _) in _clips.Values)
+                    foreach (var v in voices)
+                    {
+                        if (!v.Live) continue;
+                        sum += Sample(v) * v.Vol;
+                        v.Pos += v.Pitch;
+                        if (v.Pos >= v.Data.Length - 1) v.Live = false;
+                    }
+                into.Add(sum);
+            }
+        }
+
+        public void PlayMusic(SoundClip clip, float volume) { _music = clip.Samples; _musicPos = 0; _musicVol = volume; }
+        public void SetMusicVolume(float volume) => _musicVol = volume;
+        public void StopMusic() => _music = null;
+        public void Update() { }
+        public void Close() { }
+    }
+}

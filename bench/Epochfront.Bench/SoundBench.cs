@@ -53,7 +53,7 @@ public sealed class SoundBench : IBenchmark
             int over = 0;
             for (int i = 0; i < mix.samples.Length; i++) if (MathF.Abs(mix.samples[i]) > 1f) over++;
             Console.WriteLine($"sound mix: {label}: peak {Db(Peak(mix.samples)):+0.0;-0.0} dBFS, {over * 1000.0 / Rate:0.0} ms above full scale, " +
-                              $"{mix.cuts} voices cut, worst cut step {(mix.worstCut > 0 ? Db(mix.worstCut).ToString("0.0") : "none")} dBFS");
+                              $"{mix.steals} voices taken over (faded out, none cut), limiter down {-Db(mix.deepestGain):0.0} dB at most");
         }
         Console.WriteLine($"sound: WAV files in {_outDir}");
     }
@@ -107,7 +107,7 @@ public sealed class SoundBench : IBenchmark
         (ZombieFeedbacks.BossAttack, 1),
     };
 
-    static IEnumerable<(string, Func<(float[] samples, int cuts, float worstCut)>)> Mixes()
+    static IEnumerable<(string, Func<(float[] samples, int steals, float deepestGain)>)> Mixes()
     {
         yield return ("30 hits in one frame", () => Render(0.8f, false, frame =>
         {
@@ -145,7 +145,7 @@ public sealed class SoundBench : IBenchmark
     }
 
     /// <summary>Runs a headless runtime frame by frame, asking for sounds each frame, and renders what the device would play.</summary>
-    static (float[] samples, int cuts, float worstCut) Render(float seconds, bool music, Action<int> requests)
+    static (float[] samples, int steals, float deepestGain) Render(float seconds, bool music, Action<int> requests)
     {
         using var host = new HeadlessHost(seed: 3);
         var output = new OfflineOutput();
@@ -166,7 +166,7 @@ public sealed class SoundBench : IBenchmark
         }
         var samples = all.ToArray();
         sound.Detach();
-        return (samples, output.Cuts, output.WorstCut);
+        return (samples, output.Cuts, output.DeepestGain);
     }
 
     // ---------------------------------------------------------------- measures
@@ -303,62 +303,25 @@ public sealed class SoundBench : IBenchmark
         }
     }
 
-    /// <summary>The desktop output as it was: four copies per clip, the oldest cut when a fifth starts, summed with no master stage.</summary>
+    /// <summary>A device that is not there: the benchmark pulls the mix itself, frame by frame, as the audio thread would.</summary>
     sealed class OfflineOutput : IAudioOutput
     {
-        sealed class Voice { public float[] Data = Array.Empty<float>(); public double Pos; public float Vol, Pitch; public bool Live; }
-        readonly Dictionary<SoundClip, (Voice[] voices, int next)> _clips = new(ReferenceEqualityComparer.Instance);
-        float[]? _music; int _musicPos; float _musicVol;
-        public int Cuts; public float WorstCut;
+        AudioMixer? _mixer;
+        float[] _buffer = new float[1024];
+        public float DeepestGain = 1f;
+        public int Cuts => _mixer?.Steals ?? 0;
 
-        public void Play(SoundClip clip, SoundChannel channel, float volume, float pitch)
-        {
-            if (!_clips.TryGetValue(clip, out var c)) c = (Enumerable.Range(0, 4).Select(_ => new Voice()).ToArray(), 0);
-            int pick = -1;
-            for (int i = 0; i < 4; i++) { int k = (c.next + i) % 4; if (!c.voices[k].Live) { pick = k; break; } }
-            if (pick < 0)
-            {
-                pick = c.next;
-                var old = c.voices[pick];
-                float step = MathF.Abs(Sample(old)) * old.Vol;
-                Cuts++;
-                WorstCut = MathF.Max(WorstCut, step);
-            }
-            c.next = (pick + 1) % 4;
-            var v = c.voices[pick];
-            v.Data = clip.Samples; v.Pos = 0; v.Vol = volume; v.Pitch = pitch; v.Live = true;
-            _clips[clip] = c;
-        }
-
-        static float Sample(Voice v)
-        {
-            int i = (int)v.Pos;
-            if (i + 1 >= v.Data.Length) return 0f;
-            float t = (float)(v.Pos - i);
-            return v.Data[i] * (1 - t) + v.Data[i + 1] * t;
-        }
+        public void Start(AudioMixer mixer) => _mixer = mixer;
 
         public void Render(List<float> into, int n)
         {
-            for (int k = 0; k < n; k++)
-            {
-                float sum = 0f;
-                if (_music != null) { sum += _music[_musicPos] * _musicVol; if (++_musicPos >= _music.Length) _musicPos = 0; }
-                foreach (var (voices, _) in _clips.Values)
-                    foreach (var v in voices)
-                    {
-                        if (!v.Live) continue;
-                        sum += Sample(v) * v.Vol;
-                        v.Pos += v.Pitch;
-                        if (v.Pos >= v.Data.Length - 1) v.Live = false;
-                    }
-                into.Add(sum);
-            }
+            if (_mixer == null) return;
+            var block = _buffer.AsSpan(0, n);
+            _mixer.Render(block);
+            DeepestGain = MathF.Min(DeepestGain, _mixer.TakeDeepestGain());
+            foreach (var x in block) into.Add(x);
         }
 
-        public void PlayMusic(SoundClip clip, float volume) { _music = clip.Samples; _musicPos = 0; _musicVol = volume; }
-        public void SetMusicVolume(float volume) => _musicVol = volume;
-        public void StopMusic() => _music = null;
         public void Update() { }
         public void Close() { }
     }

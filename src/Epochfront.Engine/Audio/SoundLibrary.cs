@@ -6,15 +6,21 @@ namespace Epochfront.Engine;
 /// </summary>
 public static class SoundLibrary
 {
+    /// <summary>A sound and its takes: frequent sounds have several, so a crowd of them does not repeat one recording.</summary>
     sealed class Entry
     {
-        public readonly Func<SoundClip> Make;
-        public readonly Lazy<SoundClip> Clip;
-        public Entry(Func<SoundClip> make)
+        public readonly Lazy<SoundClip>[] Takes;
+        public Entry(Func<SoundClip> make) => Takes = new[] { new Lazy<SoundClip>(make, LazyThreadSafetyMode.ExecutionAndPublication) };
+        public Entry(int takes, Func<int, SoundClip> make)
         {
-            Make = make;
-            Clip = new Lazy<SoundClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+            Takes = new Lazy<SoundClip>[Math.Max(1, takes)];
+            for (int i = 0; i < Takes.Length; i++)
+            {
+                int take = i;
+                Takes[i] = new Lazy<SoundClip>(() => make(take), LazyThreadSafetyMode.ExecutionAndPublication);
+            }
         }
+        public Lazy<SoundClip> Clip => Takes[0];
     }
 
     // Every sound a unit makes asks here first, so reads take no lock: writers (rare) copy the table and swap it in.
@@ -26,6 +32,7 @@ public static class SoundLibrary
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         foreach (var (name, make) in SoundRecipes.All()) entries[name] = new Entry(make);
+        foreach (var (name, takes, make) in SoundRecipes.Varied()) entries[name] = new Entry(takes, make);
         entries[SoundNames.Music] = new Entry(MusicTrack.Make);
         return entries;
     }
@@ -43,19 +50,28 @@ public static class SoundLibrary
         }
     }
 
-    /// <summary>The clip, made now if nobody has made it yet.</summary>
-    public static SoundClip Get(string name)
+    /// <summary>The clip (its first take), made now if nobody has made it yet.</summary>
+    public static SoundClip Get(string name) => Get(name, 0);
+
+    /// <summary>One take of a sound; a take past the last one wraps round.</summary>
+    public static SoundClip Get(string name, int take)
     {
         _entries.TryGetValue(name, out var e);
         if (e == null) throw new KeyNotFoundException($"no sound named '{name}'");
-        return e.Clip.Value;
+        return e.Takes[(int)((uint)take % (uint)e.Takes.Length)].Value;
     }
 
+    /// <summary>How many takes a sound has (1 for most; 0 for an unknown name).</summary>
+    public static int TakeCount(string name) => _entries.TryGetValue(name, out var e) ? e.Takes.Length : 0;
+
     /// <summary>The clip if it has been made already; never waits.</summary>
-    public static bool TryGetReady(string name, out SoundClip clip)
+    public static bool TryGetReady(string name, out SoundClip clip) => TryGetReady(name, 0, out clip);
+
+    public static bool TryGetReady(string name, int take, out SoundClip clip)
     {
         _entries.TryGetValue(name, out var e);
-        if (e != null && e.Clip.IsValueCreated) { clip = e.Clip.Value; return true; }
+        var lazy = e?.Takes[(int)((uint)take % (uint)e.Takes.Length)];
+        if (lazy != null && lazy.IsValueCreated) { clip = lazy.Value; return true; }
         clip = null!;
         return false;
     }
@@ -69,7 +85,7 @@ public static class SoundLibrary
     /// <summary>Adds a finished clip under its own name (a clip already there by that name is kept if it is the same one).</summary>
     public static void Register(SoundClip clip)
     {
-        if (_entries.TryGetValue(clip.Name, out var e) && e.Clip.IsValueCreated && ReferenceEquals(e.Clip.Value, clip)) return;
+        if (_entries.TryGetValue(clip.Name, out var e) && e.Takes.Length == 1 && e.Clip.IsValueCreated && ReferenceEquals(e.Clip.Value, clip)) return;
         var entry = new Entry(() => clip);
         _ = entry.Clip.Value;
         Put(clip.Name, entry);
@@ -85,10 +101,11 @@ public static class SoundLibrary
             _warmUp = Task.Run(() =>
             {
                 foreach (var e in entries)
-                {
-                    try { _ = e.Clip.Value; }
-                    catch (Exception ex) { Log.Warning($"audio: making a sound failed ({ex.Message})"); }
-                }
+                    foreach (var take in e.Takes)
+                    {
+                        try { _ = take.Value; }
+                        catch (Exception ex) { Log.Warning($"audio: making a sound failed ({ex.Message})"); }
+                    }
             });
             return _warmUp;
         }
@@ -97,6 +114,7 @@ public static class SoundLibrary
     /// <summary>Makes every sound now (benchmarks, the sound export tool).</summary>
     public static void MakeAll()
     {
-        foreach (var name in Names) _ = Get(name);
+        foreach (var name in Names)
+            for (int t = 0; t < TakeCount(name); t++) _ = Get(name, t);
     }
 }

@@ -8,12 +8,7 @@ internal static class SoundRecipes
         yield return (SoundNames.UiClick, UiClick);
         yield return (SoundNames.CardPickUp, CardPickUp);
         yield return (SoundNames.CardPlace, CardPlace);
-        yield return (SoundNames.Coin, Coin);
         yield return (SoundNames.IncomeTick, IncomeTick);
-        yield return (SoundNames.SwordHit, SwordHit);
-        yield return (SoundNames.ClubHit, ClubHit);
-        yield return (SoundNames.ArrowWhoosh, ArrowWhoosh);
-        yield return (SoundNames.ArrowThunk, ArrowThunk);
         yield return (SoundNames.BombExplosion, BombExplosion);
         yield return (SoundNames.BuildingCollapse, BuildingCollapse);
         yield return (SoundNames.Shimmer, Shimmer);
@@ -22,14 +17,24 @@ internal static class SoundRecipes
         yield return (SoundNames.CountdownGo, CountdownGo);
         yield return (SoundNames.WinJingle, WinJingle);
         yield return (SoundNames.LoseJingle, LoseJingle);
-        yield return (SoundNames.ZombieGroan, ZombieGroan);
         yield return (SoundNames.ZombieDeath, ZombieDeath);
         yield return (SoundNames.DoorCreak, DoorCreak);
         yield return (SoundNames.DoorSlam, DoorSlam);
-        yield return (SoundNames.ShieldClang, ShieldClang);
         yield return (SoundNames.BarrelBurst, BarrelBurst);
         yield return (SoundNames.BaseHit, BaseHit);
         yield return (SoundNames.ErrorBuzz, ErrorBuzz);
+    }
+
+    /// <summary>Sounds a battle asks for many times a second, each in several takes.</summary>
+    public static IEnumerable<(string name, int takes, Func<int, SoundClip> make)> Varied()
+    {
+        yield return (SoundNames.Coin, 3, Coin);
+        yield return (SoundNames.SwordHit, 4, SwordHit);
+        yield return (SoundNames.ClubHit, 4, ClubHit);
+        yield return (SoundNames.ArrowWhoosh, 3, ArrowWhoosh);
+        yield return (SoundNames.ArrowThunk, 4, ArrowThunk);
+        yield return (SoundNames.ZombieGroan, 4, ZombieGroan);
+        yield return (SoundNames.ShieldClang, 3, ShieldClang);
     }
 
     static float N(int midi) => SoundSynth.Note(midi);
@@ -63,7 +68,7 @@ internal static class SoundRecipes
         return s.ToClip(SoundNames.CardPlace, 0.9f);
     }
 
-    static SoundClip Coin()
+    static SoundClip Coin(int take)
     {
         var s = new SoundSynth(0.55f, 4);
         // Two bright strikes a short step apart, each with a slightly out-of-tune overtone for the metal.
@@ -185,7 +190,7 @@ internal static class SoundRecipes
 
     // ---------------------------------------------------------------- combat
 
-    static SoundClip SwordHit()
+    static SoundClip SwordHit(int take)
     {
         var s = new SoundSynth(0.5f, 12);
         var ring = s.Voice(0.45f);
@@ -197,7 +202,7 @@ internal static class SoundRecipes
         return s.ToClip(SoundNames.SwordHit, 0.8f);
     }
 
-    static SoundClip ClubHit()
+    static SoundClip ClubHit(int take)
     {
         var s = new SoundSynth(0.32f, 13);
         s.Mix(s.Perc(s.Osc(s.Voice(0.3f), Waveform.Sine, 230f, 85f), 0.001f, 0.06f), 0f);
@@ -207,7 +212,7 @@ internal static class SoundRecipes
         return s.ToClip(SoundNames.ClubHit, 0.85f);
     }
 
-    static SoundClip ArrowWhoosh()
+    static SoundClip ArrowWhoosh(int take)
     {
         var s = new SoundSynth(0.38f, 14);
         var air = s.Bandpass(s.Noise(s.Voice(0.36f)), 2600f, 850f, 3f);
@@ -215,7 +220,7 @@ internal static class SoundRecipes
         return s.ToClip(SoundNames.ArrowWhoosh, 0.55f);
     }
 
-    static SoundClip ArrowThunk()
+    static SoundClip ArrowThunk(int take)
     {
         var s = new SoundSynth(0.25f, 15);
         s.Mix(s.Perc(s.Osc(s.Voice(0.12f), Waveform.Sine, 340f, 150f), 0.0008f, 0.03f), 0f);
@@ -275,7 +280,7 @@ internal static class SoundRecipes
         return s.ToClip(SoundNames.Shimmer, 0.6f);
     }
 
-    static SoundClip ShieldClang()
+    static SoundClip ShieldClang(int take)
     {
         var s = new SoundSynth(0.9f, 19);
         var v = s.Voice(0.85f);
@@ -300,7 +305,7 @@ internal static class SoundRecipes
 
     // ---------------------------------------------------------------- zombies and doors
 
-    static SoundClip ZombieGroan()
+    static SoundClip ZombieGroan(int take)
     {
         var s = new SoundSynth(1.15f, 21);
         var v = s.Voice(1.1f);

@@ -4,26 +4,39 @@ namespace Epochfront.Engine.Tests.Audio;
 
 public class SoundManagerTests
 {
+    /// <summary>A device that plays nothing; the test pulls the mix itself, as the audio thread would.</summary>
     sealed class FakeOutput : IAudioOutput
     {
-        public readonly List<(string clip, SoundChannel channel, float volume, float pitch)> Plays = new();
-        public SoundClip? Music;
-        public float MusicVolume = -1f;
+        public AudioMixer? Mixer;
         public bool Closed;
-        public bool ThrowOnPlay;
+        public bool ThrowOnStart;
 
-        public void Play(SoundClip clip, SoundChannel channel, float volume, float pitch)
+        public void Start(AudioMixer mixer)
         {
-            if (ThrowOnPlay) throw new InvalidOperationException("device lost");
-            Plays.Add((clip.Name, channel, volume, pitch));
+            if (ThrowOnStart) throw new InvalidOperationException("device lost");
+            Mixer = mixer;
         }
 
-        public void PlayMusic(SoundClip clip, float volume) { Music = clip; MusicVolume = volume; }
-        public void SetMusicVolume(float volume) => MusicVolume = volume;
-        public void StopMusic() => Music = null;
         public void Update() { }
         public void Close() => Closed = true;
+
+        public float[] Pull(float seconds)
+        {
+            var samples = new float[(int)(seconds * SoundClip.DefaultSampleRate)];
+            Mixer!.Render(samples);
+            return samples;
+        }
     }
+
+    static float Peak(ReadOnlySpan<float> s)
+    {
+        float p = 0f;
+        foreach (var x in s) p = MathF.Max(p, MathF.Abs(x));
+        return p;
+    }
+
+    static SoundClip Steady(string name, float level, float seconds, bool loop = false) =>
+        new(name, Enumerable.Repeat(level, (int)(seconds * SoundClip.DefaultSampleRate)).ToArray(), loop);
 
     [Fact]
     public void WithoutAnOutputPlayOnlyRecordsAndMakesNoSamples()
@@ -65,31 +78,34 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void AnOutputGetsChannelVolumesAndTheMusicFollowsItsSlider()
+    public void AnOutputHearsChannelVolumesAndTheMusicFollowsItsSlider()
     {
         using var host = new HeadlessHost();
         var sound = SoundManager.Instance;
         var output = new FakeOutput();
         sound.Attach(output);
-        SoundLibrary.Register("test_blip", () => new SoundClip("test_blip", new float[64]));
+        var mixer = output.Mixer!;
+        var blip = Steady("test_steady_blip", 0.5f, 1.5f);
 
         sound.SetVolume(SoundChannel.Effects, 0.5f);
-        sound.Play("test_blip", SoundChannel.Effects, 0.8f, 0.9f);
-        sound.SetVolume(SoundChannel.Effects, 0f);
-        sound.Play("test_blip");
-        sound.PlayMusic(new SoundClip("test_loop", new float[256], loop: true));
-        sound.SetVolume(SoundChannel.Music, 0.3f);
+        sound.Play(blip, SoundChannel.Effects, 0.8f);
+        float[] heard = output.Pull(0.1f);
+        Assert.Equal(0.5f * 0.4f * mixer.MasterGain, heard[^1], 3);
 
-        var play = Assert.Single(output.Plays);
-        Assert.Equal(("test_blip", SoundChannel.Effects), (play.clip, play.channel));
-        Assert.Equal(0.4f, play.volume, 5);
-        Assert.Equal(0.9f, play.pitch);
-        Assert.Equal("test_loop", output.Music?.Name);
-        Assert.Equal(0.3f, output.MusicVolume);
+        sound.SetVolume(SoundChannel.Effects, 0f);
+        sound.Play(blip);
+        Assert.Equal(SoundOutcome.Dropped, sound.Played[^1].Outcome);
+
+        sound.PlayMusic(Steady("test_steady_loop", 0.5f, 0.3f, loop: true));
+        host.RunFrames(1);
+        sound.SetVolume(SoundChannel.Music, 0.3f);
+        heard = output.Pull(1f);
+        Assert.Equal(0.5f * 0.4f * mixer.MasterGain + 0.5f * 0.3f * mixer.MasterGain, heard[^1], 3);
 
         sound.StopMusic();
-        Assert.Null(output.Music);
         Assert.Null(sound.CurrentMusic);
+        heard = output.Pull(0.6f);
+        Assert.Equal(0f, heard[^1], 4);
     }
 
     [Fact]
@@ -97,7 +113,7 @@ public class SoundManagerTests
     {
         using var host = new HeadlessHost();
         var sound = SoundManager.Instance;
-        var output = new FakeOutput { ThrowOnPlay = true };
+        var output = new FakeOutput { ThrowOnStart = true };
         sound.Attach(output);
         SoundLibrary.Register("test_blip", () => new SoundClip("test_blip", new float[64]));
 
@@ -119,16 +135,17 @@ public class SoundManagerTests
         host.RunSeconds(0.2f);
         SoundManager.Instance.Play(SoundNames.SwordHit);
 
-        Assert.Equal(SoundManager.MaxSameClipStarts + 1, SoundManager.Instance.CountPlayed(SoundNames.SwordHit));
+        Assert.Equal(SoundManager.MaxSameClipStarts + 1, SoundManager.Instance.CountStarted(SoundNames.SwordHit));
     }
 
     [Fact]
     public void EveryLibrarySoundIsAudibleAndInRangeAndOnlyTheMusicLoops()
     {
         foreach (var name in SoundLibrary.Names)
+        for (int take = 0; take < SoundLibrary.TakeCount(name); take++)
         {
             if (name.StartsWith("test_", StringComparison.Ordinal)) continue;
-            var clip = SoundLibrary.Get(name);
+            var clip = SoundLibrary.Get(name, take);
             float peak = 0f;
             foreach (var s in clip.Samples)
             {
@@ -141,5 +158,103 @@ public class SoundManagerTests
             if (clip.Loop) Assert.InRange(clip.Duration, 20f, 40f);
             else Assert.InRange(clip.Duration, 0.03f, 3f);
         }
+    }
+
+    [Theory]
+    [InlineData(SoundNames.SwordHit, SoundNames.BaseHit, SoundOutcome.Started)]
+    [InlineData(SoundNames.BaseHit, SoundNames.SwordHit, SoundOutcome.Dropped)]
+    [InlineData(SoundNames.SwordHit, SoundNames.SwordHit, SoundOutcome.Started)]
+    [InlineData(SoundNames.ArrowWhoosh, SoundNames.UiClick, SoundOutcome.Started)]
+    public void WhenEveryVoiceIsBusyTheMoreImportantSoundWinsAndTheLoserFadesOut(string filler, string newcomer, SoundOutcome expected)
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundManager.Instance;
+        var output = new FakeOutput();
+        sound.Attach(output);
+        var busy = Steady(filler, 0.04f, 5f);
+        for (int i = 0; i < AudioMixer.VoiceCount; i++)
+        {
+            // One copy a window apart, so none of them is merged into another.
+            sound.Play(busy);
+            host.RunSeconds(SoundManager.SameClipWindow + 0.01f);
+        }
+        Assert.Equal(AudioMixer.VoiceCount, sound.VoicesInUse);
+        float before = output.Pull(0.5f)[^1];
+
+        sound.Play(Steady(newcomer, 0f, 1f), newcomer == SoundNames.UiClick ? SoundChannel.Interface : SoundChannel.Effects);
+        float[] heard = output.Pull(0.05f);
+
+        Assert.Equal(expected, sound.Played[^1].Outcome);
+        Assert.Equal(AudioMixer.VoiceCount, sound.VoicesInUse);
+        // A silent newcomer leaves only what the steal does to the sum: a ramp, never a step.
+        float step = 0f;
+        for (int i = 1; i < heard.Length; i++) step = MathF.Max(step, MathF.Abs(heard[i] - heard[i - 1]));
+        Assert.True(step < 0.04f * 0.8f / 20f, $"step {step}");
+        const int n = AudioMixer.VoiceCount;
+        if (expected == SoundOutcome.Started) Assert.InRange(heard[^1], before * (n - 1.5f) / n, before * (n - 0.5f) / n);
+        else Assert.Equal(before, heard[^1], 5);
+    }
+
+    [Fact]
+    public void ThirtyHitsInOneFrameSpreadIntoAFewTakesAndNeverGoAboveTheCeiling()
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundManager.Instance;
+        var output = new FakeOutput();
+        sound.Attach(output);
+        host.RunFrames(1);
+
+        for (int i = 0; i < 30; i++) sound.Play(SoundNames.ClubHit, SoundChannel.Effects, 1f);
+        for (int i = 0; i < 4; i++) sound.Play(SoundNames.BombExplosion, SoundChannel.Effects, 1f);
+        float[] heard = output.Pull(2f);
+
+        var hits = sound.Played.Where(p => p.Clip == SoundNames.ClubHit).ToList();
+        var started = hits.Where(p => p.Outcome == SoundOutcome.Started).ToList();
+        Assert.Equal(SoundManager.MaxSameClipStarts, started.Count);
+        Assert.Equal(30 - SoundManager.MaxSameClipStarts, hits.Count(p => p.Outcome == SoundOutcome.Merged));
+        Assert.Equal(started.Count, started.Select(p => p.Delay).Distinct().Count());
+        for (int i = 1; i < started.Count; i++) Assert.NotEqual(started[i - 1].Take, started[i].Take);
+        Assert.InRange(Peak(heard), 0.5f, AudioMixer.Ceiling);
+    }
+
+    [Fact]
+    public void TakesOfAFrequentSoundComeInARandomOrderThatNeverRepeatsTheLastOne()
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundManager.Instance;
+        for (int i = 0; i < 40; i++)
+        {
+            sound.Play(SoundNames.SwordHit);
+            host.RunSeconds(0.1f);
+        }
+
+        var takes = sound.Played.Where(p => p.Clip == SoundNames.SwordHit).Select(p => p.Take).ToList();
+        for (int i = 1; i < takes.Count; i++) Assert.NotEqual(takes[i - 1], takes[i]);
+        Assert.Equal(SoundLibrary.TakeCount(SoundNames.SwordHit), takes.Distinct().Count());
+        Assert.True(SoundLibrary.TakeCount(SoundNames.SwordHit) > 2);
+        Assert.True(sound.Played.Select(p => p.Gain).Distinct().Count() > 10, "the level varies from take to take");
+    }
+
+    [Fact]
+    public void TheMusicStepsBackUnderAJingleAndComesBackAfter()
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundManager.Instance;
+        var output = new FakeOutput();
+        sound.Attach(output);
+        var jingle = Steady(SoundNames.WinJingle, 0f, 1f);
+        sound.PlayMusic(Steady("test_steady_march", 0.5f, 0.5f, loop: true));
+        host.RunFrames(1);
+        float full = output.Pull(0.3f)[^1];
+
+        sound.Play(jingle, SoundChannel.Interface);
+        host.RunSeconds(0.5f);
+        float under = output.Pull(0.5f)[^1];
+        host.RunSeconds(1f + SoundManager.DuckRelease);
+        float after = output.Pull(1f + SoundManager.DuckRelease)[^1];
+
+        Assert.True(under < full * 0.3f, $"{under} under {full}");
+        Assert.Equal(full, after, 3);
+        Assert.Equal(1f, sound.MusicDuck);
     }
 }

@@ -26,7 +26,11 @@ public sealed class Tutorial : Component
     public const string CardCaption = "The enemy has sent a troop!\nPress your card and drag it up onto your half of the field.";
     public const string CardAfterword = "Let go over your half to place it. Every enemy your troops defeat earns XP.";
     public const string UpgradeCaption = "You have enough XP to leave the Stone Age.\nPress the age-up button.";
-    public const string UpgradeAfterword = "Choose the age to climb to: economy makes troops cheaper, military makes them stronger.";
+    public const string UpgradeAfterword = "Press the age to climb to it: new troops, a new base, and stronger or cheaper cards.";
+
+    /// <summary>A step's caption sits over the frozen field; a caption after a press moves up, clear of where troops go down.</summary>
+    public static readonly Vector2 StepCaptionAt = new(0f, 250f);
+    public static readonly Vector2 AfterwordAt = new(0f, 600f);
 
     public static readonly Color MaskWaiting = new(0f, 0f, 0f, 0.15f);
     public static readonly Color MaskFrozen = new(0f, 0f, 0f, 0.6f);
@@ -257,6 +261,7 @@ public sealed class Tutorial : Component
         if (caption == null) return;
         caption.GameObject.SetActive(text != null);
         caption.text = text ?? "";
+        caption.GetUIRect().anchoredPosition = forSeconds > 0f ? AfterwordAt : StepCaptionAt;
         CancelInvoke(nameof(HideCaption));
         if (text != null && forSeconds > 0f) Invoke(nameof(HideCaption), forSeconds);
     }

@@ -22,7 +22,7 @@ public static class TutorialSetup
         caption.outlineColor = new Color(0.05f, 0.05f, 0.1f, 0.9f);
         caption.wrap = true;
         // Between the round banner and the hand of cards, clear of both.
-        caption.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 110f), new Vector2(0.5f, 0.5f));
+        caption.GetUIRect().Place(new Vector2(0.5f, 0f), Tutorial.StepCaptionAt, new Vector2(900f, 110f), new Vector2(0.5f, 0.5f));
         caption.GameObject.SetActive(false);
 
         var (hand, picture) = BuildHand(canvas.Transform);

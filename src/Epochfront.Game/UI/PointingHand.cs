@@ -24,7 +24,42 @@ public static class PointingHand
     static readonly Color Sleeve = Color.FromHex("#3B6FB6");
     static readonly Color SleeveBand = Color.FromHex("#FFD54A");
 
+    public static readonly Vector2 PictureSize = new(112f, 112f);
+
     public static Sprite? Picture => TemplateRegistry.GetSprite(SpriteName);
+
+    /// <summary>
+    /// A clear press area, hidden until it is laid over a target, with the hand's picture pointing into its middle.
+    /// The picture pulses about its fingertip, so the tip stays on the target.
+    /// </summary>
+    public static (Image area, Transform picture) Build(Transform parent)
+    {
+        var area = UIFactory.CreateImage("Hand", parent, new Color(1f, 1f, 1f, 0f));
+        area.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var picture = UIFactory.CreateImage("Hand Picture", area.Transform, Color.White, Picture);
+        picture.raycastTarget = false;
+        picture.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PictureSize, new Vector2(Tip.X, 1f - Tip.Y));
+        area.GameObject.SetActive(false);
+        return (area, picture.Transform);
+    }
+
+    /// <summary>Lays the press area over <paramref name="target"/>, whatever canvas each is on.</summary>
+    public static void Cover(UIRect hand, UIRect target)
+    {
+        var r = target.GetScreenRect();
+        var canvas = hand.Canvas;
+        float k = canvas != null ? canvas.ScaleFactor : 1f;
+        hand.sizeDelta = new Vector2(r.Width, r.Height) / k;
+        hand.screenPosition = r.Center;
+    }
+
+    /// <summary>Starts or stops the endless pulse, on real time so it beats while the game is frozen.</summary>
+    public static void Pulse(Transform picture, bool on)
+    {
+        picture.KillTweens();
+        picture.LocalScale = Vector3.One;
+        if (on) picture.TweenScale(PulseScale, PulseTime).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
+    }
 
     public static void RegisterAll() => TemplateRegistry.RegisterSprite(SpriteName, Paint);
 

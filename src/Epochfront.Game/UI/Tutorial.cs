@@ -49,7 +49,6 @@ public sealed class Tutorial : Component
     GameObject? _card;
     bool _oneTime;
     UIRect? _pointedAt;
-    Tween? _pulse;
     Routine? _script;
     bool _frozen;
     bool _ended;
@@ -189,13 +188,7 @@ public sealed class Tutorial : Component
     {
         // The hand follows its target, which may still be sliding into place.
         if (_pointedAt == null || hand == null || !hand.GameObject.ActiveSelf) return;
-        if (!_pointedAt.IsAlive) return;
-        var target = _pointedAt.GetScreenRect();
-        var rect = hand.GetUIRect();
-        var canvas = rect.Canvas;
-        float k = canvas != null ? canvas.ScaleFactor : 1f;
-        rect.sizeDelta = new Vector2(target.Width, target.Height) / k;
-        rect.screenPosition = target.Center;
+        if (_pointedAt.IsAlive) PointingHand.Cover(hand.GetUIRect(), _pointedAt);
     }
 
     void End()
@@ -240,13 +233,8 @@ public sealed class Tutorial : Component
     {
         if (hand == null) return;
         hand.GameObject.SetActive(shown);
-        if (handPicture == null) return;
-        _pulse?.Kill();
-        _pulse = null;
-        handPicture.LocalScale = Vector3.One;
-        if (shown)
-            _pulse = handPicture.TweenScale(PointingHand.PulseScale, PointingHand.PulseTime).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
-        else _pointedAt = null;
+        if (handPicture != null) PointingHand.Pulse(handPicture, shown);
+        if (!shown) _pointedAt = null;
     }
 
     void ShowMask(Color? color)

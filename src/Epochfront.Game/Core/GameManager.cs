@@ -46,6 +46,8 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
+        // The development keys would hand a player free wins and speed changes; they answer only under --dev.
+        if (!GameOptions.DevKeys) return;
         if (Input.GetKeyDown(Key.S)) Time.timeScale = Time.timeScale == 1f ? 0.2f : 1f;
         if (Input.GetKeyDown(Key.F)) Time.timeScale = Time.timeScale == 1f ? 0f : 1f;
         if (Input.GetKeyDown(Key.D)) Time.timeScale = Time.timeScale == 1f ? 4f : 1f;

@@ -44,7 +44,7 @@ public sealed class Arena : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(DevelopmentViewKey)) DevelopmentView = !DevelopmentView;
+        if (GameOptions.DevKeys && Input.GetKeyDown(DevelopmentViewKey)) DevelopmentView = !DevelopmentView;
         bool show = DevelopmentView && drawDebugOutline;
         if (show && debugOutline == null) debugOutline = ArenaOutline.Build(this);
         if (debugOutline != null && debugOutline.ActiveSelf != show) debugOutline.SetActive(show);

@@ -93,8 +93,11 @@ public sealed class UpgradePanel : Component
         if (player == null || tree == null) return;
         UpdateNote(tree, player.GetCurrentAge());
 
-        if (Input.GetKeyDown(Key.Q)) TakeWithoutPaying(0);
-        if (Input.GetKeyDown(Key.E)) TakeWithoutPaying(1);
+        if (GameOptions.DevKeys)
+        {
+            if (Input.GetKeyDown(Key.Q)) TakeWithoutPaying(0);
+            if (Input.GetKeyDown(Key.E)) TakeWithoutPaying(1);
+        }
         if (_hiddenForGood) return;
 
         if (!_filled || _filledFor != player.GetCurrentAge()) SetButtonsAges();

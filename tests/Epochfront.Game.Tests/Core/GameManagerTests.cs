@@ -21,8 +21,9 @@ public class GameManagerTests
         public GameManager Manager = null!;
         public EndGameUI EndScreen = null!;
 
-        public Fixture(int? storedLevel = null)
+        public Fixture(int? storedLevel = null, bool devKeys = true)
         {
+            GameOptions.DevKeys = devKeys;
             Host = new HeadlessHost();
             Host.Runtime.Analytics = Analytics;
             if (storedLevel is int level) Prefs.SetInt(GameManager.LevelKey, level);
@@ -38,7 +39,12 @@ public class GameManagerTests
         }
 
         public void Play() => GameManager.State = GameState.Play;
-        public void Dispose() => Host.Dispose();
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            GameOptions.DevKeys = false;
+        }
     }
 
     [Fact]
@@ -115,6 +121,25 @@ public class GameManagerTests
         Assert.Equal(scale, Time.timeScale);
         f.Host.PressKey(key);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(Key.S)]
+    [InlineData(Key.F)]
+    [InlineData(Key.D)]
+    [InlineData(Key.R)]
+    [InlineData(Key.H)]
+    [InlineData(Key.N)]
+    public void WithoutTheDevelopmentSwitchTheKeysDoNothing(Key key)
+    {
+        using var f = new Fixture(devKeys: false);
+        f.Play();
+        var scene = f.Manager;
+        f.Host.PressKey(key);
+        f.Host.Frame();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(GameState.Play, GameManager.State);
+        Assert.True(scene.IsAlive); // neither restarted nor left
     }
 
     [Fact]

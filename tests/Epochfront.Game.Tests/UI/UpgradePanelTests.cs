@@ -16,12 +16,17 @@ public class UpgradePanelTests : IDisposable
 
     public UpgradePanelTests()
     {
+        GameOptions.DevKeys = true;
         GameScenes.RegisterAll();
         _host.LoadScene(GameScenes.Battle);
         _host.Frame();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameOptions.DevKeys = false;
+    }
 
     static UpgradePanel Panel => UpgradePanel.Instance!;
     static Player Human => Player.Instance!;
@@ -125,6 +130,16 @@ public class UpgradePanelTests : IDisposable
         Assert.Equal(50, Purse.Xp);
         Assert.False(Panel.IsOpened);
         Assert.Same(TemplateRegistry.GetSprite(AgePictures.AgeSpriteName(Age.Modern)), Panel.upgrade2Image!.sprite);
+    }
+
+    [Fact]
+    public void WithoutTheDevelopmentSwitchQAndETakeNothing()
+    {
+        GameOptions.DevKeys = false;
+        _host.PressKey(Key.Q);
+        _host.PressKey(Key.E);
+        _host.Frame();
+        Assert.Equal(new[] { Age.Stone }, Human.AgePath);
     }
 
     [Fact]

@@ -93,6 +93,35 @@ public class InGameCurrencyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(25, 20)]
+    [InlineData(9999, 150)]
+    [InlineData(15300, 1500)]
+    public void TheFlyingIncomeNeverLiesOverAnotherText(int startCoins, int addedCoins)
+    {
+        var purse = Match(startCoins, addedCoins, speed: 1f);
+        GameManager.State = GameState.Play;
+        var texts = new List<Text> { purse.availableCoinsText!, purse.addedCoinsText!, purse.xpText! };
+        bool copySeen = false;
+        // Two whole ticks, frame by frame, and a pause in the middle of the second flight.
+        for (int i = 0; i < 480; i++)
+        {
+            if (i == 300) Time.timeScale = 0f;
+            if (i == 330) Time.timeScale = 1f;
+            _host.Frame();
+            var flight = purse.addedCoinsText!.GetComponent<IncomeFlight>();
+            if (flight != null && !texts.Contains(flight.Copy)) texts.Add(flight.Copy);
+            var shown = texts.Where(t => t.GameObject.ActiveInHierarchy && t.Enabled && t.text.Length > 0 && t.Transform.LossyScale.X > 0.01f).ToList();
+            copySeen |= flight != null && shown.Contains(flight.Copy);
+            for (int a = 0; a < shown.Count; a++)
+                for (int b = a + 1; b < shown.Count; b++)
+                    Assert.False(IncomeFlight.GlyphBox(shown[a]).Overlaps(IncomeFlight.GlyphBox(shown[b])),
+                        $"frame {i}: \"{shown[a].text}\" lies over \"{shown[b].text}\"");
+        }
+        Assert.True(copySeen, "the copy never flew");
+        Assert.True(purse.addedCoinsText!.Enabled, "the label stayed hidden"); // the label is back once the pulse is over
+    }
+
+    [Theory]
     [InlineData(15300, 150, "15.3K", "+150")]
     [InlineData(50, 20, "50", "+20")]
     public void CountersShowShortNumbers(int startCoins, int addedCoins, string coins, string income)

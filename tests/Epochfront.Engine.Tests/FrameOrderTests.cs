@@ -175,16 +175,37 @@ public class FrameOrderTests : IDisposable
         if (expectedSteps > 0) Assert.Equal(0.02f, c.SeenDelta);
     }
 
-    [Fact]
-    public void FrameTimeIsCappedAndScaledWhileUnscaledTimeIsNot()
+    [Theory]
+    [InlineData(0.25f, 1f, 1f / 12f)] // capped at a third of a second, then scaled
+    [InlineData(2f, 0.05f, 0.1f)]
+    [InlineData(2f, 1f, 0.16f)]       // 2/3 s would owe 33 steps: bounded to eight
+    public void FrameTimeIsCappedAndScaledWhileUnscaledTimeIsNot(float timeScale, float frameLength, float delta)
     {
-        Time.timeScale = 2f;
-        _host.FrameLength = 1f;
+        Time.timeScale = timeScale;
+        _host.FrameLength = frameLength;
         _host.Frame();
-        Assert.Equal(2f / 3f, Time.deltaTime, 5);
-        Assert.Equal(2f / 3f, Time.time, 5);
-        Assert.Equal(1f, Time.unscaledDeltaTime);
-        Assert.Equal(1f, Time.unscaledTime);
+        Assert.Equal(delta, Time.deltaTime, 5);
+        Assert.Equal(delta, Time.time, 5);
+        Assert.Equal(frameLength, Time.unscaledDeltaTime);
+        Assert.Equal(frameLength, Time.unscaledTime);
         Assert.Equal(1, Time.frameCount);
+    }
+
+    [Fact]
+    public void NoFrameRunsMoreThanItsBoundOfFixedSteps()
+    {
+        // Slow frames at four times the speed: every one owes 66 steps and runs the bound, never more, so a costly
+        // battle cannot pile up work for the next frame.
+        Time.timeScale = 4f;
+        _host.FrameLength = 1f / 3f;
+        var c = new GameObject("f").AddComponent<FixedCounter>();
+        _host.Frame();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            int before = c.Steps;
+            _host.Frame();
+            Assert.Equal(Time.MaximumFixedStepsPerFrame, c.Steps - before);
+        }
+        Assert.True(Time.fixedTime <= Time.time && Time.time - Time.fixedTime < Time.fixedDeltaTime);
     }
 }

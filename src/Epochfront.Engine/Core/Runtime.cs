@@ -116,6 +116,11 @@ public sealed class Runtime
         ts.UnscaledDeltaTime = realSeconds;
         ts.UnscaledTime += realSeconds;
         ts.DeltaTime = MathF.Min(realSeconds, Time.MaximumDeltaTime) * ts.TimeScale;
+        // A frame runs at most MaximumFixedStepsPerFrame fixed steps. Without the bound a slow frame under a large
+        // time scale owes more steps than the one before, each frame costs more, and the game sinks below a frame
+        // a second; with it the game time falls behind the clock instead, and the window keeps answering.
+        double reach = ts.FixedTime + Time.MaximumFixedStepsPerFrame * (double)Time.FixedDeltaTime;
+        if (ts.GameTime + ts.DeltaTime > reach) ts.DeltaTime = (float)Math.Max(0.0, reach - ts.GameTime);
         ts.GameTime += ts.DeltaTime;
 
         // 2. fixed steps for the game time that has accumulated

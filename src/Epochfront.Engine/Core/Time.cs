@@ -25,6 +25,8 @@ public static class Time
     public static float fixedDeltaTime => FixedDeltaTime;
     /// <summary>Longest frame the game ever sees, so a stall does not teleport units.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
+    /// <summary>Most fixed steps one frame runs (0.16 s of game time); a frame owing more lets the game time lag.</summary>
+    public const int MaximumFixedStepsPerFrame = 8;
     public static int frameCount => S.FrameCount;
     /// <summary>Game time at the start of the current fixed step (or frame).</summary>
     public static float fixedTime => (float)S.FixedTime;

@@ -42,12 +42,15 @@ public static class HandSetup
         row.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Slots * 118f, 170f), new Vector2(0.5f, 0f));
         var slots = new List<CardUI>(Slots);
         for (int i = 0; i < Slots; i++) slots.Add(BuildCard(row.Transform, i));
-        return row.GameObject.AddComponent<CardsPanel>(p =>
+        var panel = row.GameObject.AddComponent<CardsPanel>(p =>
         {
             p.cardsUI = slots;
             p.towersParent = units.Transform;
             p.groundLayer = GameLayers.Mask(GameLayers.Ground);
         });
+        RefusalNote.Build(hud);
+        new GameObject("Placement Zone", ctx.Managers.Transform.Parent).AddComponent<PlacementZone>(z => z.hand = panel);
+        return panel;
     }
 
     /// <summary>One card: a gold rim round the face, the unit's picture (or a named blank), and the price under it.</summary>

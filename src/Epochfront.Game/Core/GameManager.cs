@@ -80,6 +80,9 @@ public sealed class GameManager : Component
     /// <summary>Hands over to the end-of-match screen.</summary>
     public void ShowUI()
     {
+        // The battle goes on behind the end screen only as a backdrop: fast-forwarding its growing crowd of
+        // zombies would cost every frame the screen's buttons need.
+        if (Time.timeScale > 1f) Time.timeScale = 1f;
         EndGameUI.Instance?.ShowUI(Result);
         UIManager.Instance?.GameEnd(Result == GameResult.Win);
         UIManager.Instance?.Hide();

@@ -86,10 +86,15 @@ public sealed class CardUI : Component
     /// <summary>The card's press: starts the drag when the match is in play and the card is affordable.</summary>
     public void MouseDown()
     {
-        if (GameManager.State != GameState.Play || IsDragging || _cardObject == null) return;
+        if (IsDragging || _cardObject == null) return;
+        if (GameManager.State != GameState.Play)
+        {
+            if (GameManager.State == GameState.Start) Refuse(RefusalNote.WaitForGo, CardTop());
+            return;
+        }
         if (InGameCurrency.Instance?.IsCoinEnough(_cost) != true)
         {
-            refuseFeedback?.Play(Transform.Position);
+            Refuse(RefusalNote.NotEnoughCoins, CardTop());
             return;
         }
         var age = Player.Instance?.GetCurrentAge() ?? Age.Stone;
@@ -150,6 +155,7 @@ public sealed class CardUI : Component
         pickUpFeedback?.Play(Transform.Position);
 
         bool canBePlaced = false;
+        string? refusal = RefusalNote.PlaceOnYourHalf;
         while (true)
         {
             if (Input.GetMouseButtonUp(0) || !Input.GetMouseButton(0))
@@ -171,8 +177,9 @@ public sealed class CardUI : Component
                 }
                 else
                 {
-                    // Lifted onto the field but not onto a free spot of the near half: say no rather than nothing.
-                    if (lifted) refuseFeedback?.Play(Transform.Position);
+                    // Lifted onto the field but not onto a free spot of the near half: say no, and why.
+                    if (lifted && GameManager.State == GameState.Play)
+                        Refuse(InGameCurrency.Instance?.IsCoinEnough(_cost) == true ? refusal ?? RefusalNote.PlaceOnYourHalf : RefusalNote.NotEnoughCoins, Input.mousePosition);
                     LetGo(unitObject);
                     rect.TweenAnchoredPosition(startPos, SlideBackTime);
                 }
@@ -190,12 +197,26 @@ public sealed class CardUI : Component
 
             bool onFloor = FloorUnderPointer(out var floor);
             if (onFloor) unitObject.Transform.Position = floor;
-            bool spot = onFloor && Arena.Instance?.IsPointAvailable(floor) == true
-                && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
+            bool onHalf = onFloor && Arena.Instance?.IsPointAvailable(floor) == true;
+            bool spot = onHalf && InGameCurrency.Instance?.IsCoinEnough(_cost) == true;
             canBePlaced = unit != null ? unit.CanBePlaced(spot) : spot;
+            refusal = canBePlaced ? null : !onHalf ? RefusalNote.PlaceOnYourHalf : spot ? RefusalNote.SomethingInTheWay : RefusalNote.NotEnoughCoins;
             ring.Available(canBePlaced);
             yield return null;
         }
+    }
+
+    void Refuse(string reason, Vector2 screenPoint)
+    {
+        refuseFeedback?.Play(Transform.Position);
+        RefusalNote.Instance?.Show(reason, screenPoint);
+    }
+
+    /// <summary>The middle of the card's top edge on screen, where a refusal of the press is written.</summary>
+    Vector2 CardTop()
+    {
+        var r = this.GetUIRect().GetScreenRect();
+        return new Vector2(r.Center.X, r.Y + RefusalNote.Rise * 0.5f);
     }
 
     // Hiding the hand (the match is over) stops the drag routine: the unit in hand goes and the card goes home.

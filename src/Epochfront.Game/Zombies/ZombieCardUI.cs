@@ -105,12 +105,25 @@ public sealed class ZombieCardUI : Component
     IEnumerator HoldButton()
     {
         // Only the press itself is refused out loud; the repeats of a hold stay quiet.
-        if (!TryBuy()) refuseFeedback?.Play(Transform.Position);
+        if (!TryBuy())
+        {
+            refuseFeedback?.Play(Transform.Position);
+            if (RefusalReason() is { } reason) RefusalNote.Instance?.Show(reason, this.GetUIRect().GetScreenRect().Center);
+        }
         while (true)
         {
             yield return HoldWait;
             ButtonClicked();
         }
+    }
+
+    /// <summary>Why a press buys nothing now, or null when it would buy.</summary>
+    public string? RefusalReason()
+    {
+        if (IsLocked()) return RefusalNote.UnlocksLater;
+        if (InGameCurrency.Instance?.IsCoinEnough(_cost) != true) return RefusalNote.NotEnoughCoins;
+        if (ZombiesPanel.Instance?.IsLineFull == true) return RefusalNote.LineIsFull;
+        return null;
     }
 
     public ZombieType GetZombie() => _zombie;

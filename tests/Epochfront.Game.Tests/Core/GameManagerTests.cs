@@ -110,6 +110,18 @@ public class GameManagerTests
         Assert.Equal(GameResult.Win, f.EndScreen.ShownResult);
     }
 
+    [Fact]
+    public void TheEndScreenBringsAFastForwardedBattleBackToNormalSpeed()
+    {
+        using var f = new Fixture();
+        f.Play();
+        f.Host.PressKey(Key.D);
+        f.Manager.GameEnd(GameResult.Lose);
+        f.Host.RunSeconds(0.2f);
+        Assert.True(f.EndScreen.IsShown);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData(Key.S, 0.2f)]
     [InlineData(Key.F, 0f)]

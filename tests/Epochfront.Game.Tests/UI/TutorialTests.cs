@@ -15,6 +15,7 @@ public class TutorialTests : IDisposable
     public void Dispose()
     {
         GameOptions.Autoplay = false;
+        GameOptions.DevKeys = false;
         _host.Dispose();
     }
 
@@ -102,6 +103,7 @@ public class TutorialTests : IDisposable
             _host.Click(HandCentre);
             _host.RunSeconds(1f);
         }
+        GameOptions.DevKeys = true;
         _host.PressKey(Key.N);
         _host.RunSeconds(1f);
         Assert.Equal(1f, Time.timeScale);

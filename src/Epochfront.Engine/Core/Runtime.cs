@@ -31,6 +31,10 @@ public sealed class Runtime
     internal readonly Dictionary<int, Action> Scenes = new();
 
     public PhysicsWorld Physics { get; }
+    public Navigation Navigation { get; } = new();
+    internal UIState UI { get; } = new();
+    /// <summary>The shelves of the game's pools (<see cref="KeyedPool{TKey,T}"/>) in this runtime.</summary>
+    public Pools Pools { get; }
     public RenderRegistry Rendering { get; } = new();
     public TweenRunner Tweens { get; }
     public SoundManager Sound { get; }
@@ -88,6 +92,7 @@ public sealed class Runtime
         Tweens = new TweenRunner(this);
         Sound = new SoundManager(this);
         Effects = new EffectsWorld(this);
+        Pools = new Pools(this);
     }
 
     /// <summary>Makes this runtime the one the facades use (tests that juggle several).</summary>
@@ -135,7 +140,7 @@ public sealed class Runtime
         }
 
         // 3. Update, after the UI has taken its pointer and key events
-        UISystem.ProcessInput();
+        UISystem.Process(UI);
         RunStarts();
         Call(_update, static c => c.Update());
         // 4. routines and timed calls
@@ -531,7 +536,10 @@ public sealed class Runtime
     public void Shutdown()
     {
         // Everything is removed on the way out, so managers hear OnDestroy and let go of their static instances
-        // rather than haunting the next runtime (tests make many).
+        // rather than haunting the next runtime (tests make many). Their goodbyes reach this runtime's services
+        // even when another one is current.
+        var previous = _current;
+        _current = this;
         for (int i = _objects.Count - 1; i >= 0; i--)
         {
             var o = _objects[i];
@@ -541,6 +549,6 @@ public sealed class Runtime
         // The rigid-body simulation holds native memory.
         Physics.Dispose();
         Data.Dispose();
-        if (_current == this) _current = null;
+        _current = previous == this ? null : previous;
     }
 }

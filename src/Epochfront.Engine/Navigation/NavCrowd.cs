@@ -3,29 +3,30 @@ using System.Numerics;
 namespace Epochfront.Engine;
 
 /// <summary>
-/// Every enabled agent of the running scene, with a spatial hash of where they stood at the start of the
-/// frame, so each agent finds its neighbours in constant time and the order agents update in does not matter.
+/// Every enabled agent of a runtime, with a spatial hash of where they stood when Update began (a step of the
+/// frame, see <see cref="Runtime.Frame"/>), so each agent finds its neighbours in constant time and the order
+/// agents update in does not matter.
 /// </summary>
-internal static class NavCrowd
+internal sealed class NavCrowd
 {
     const int Buckets = 2048;
     const float Gap = 0.05f;
 
-    static readonly List<NavMeshAgent> _agents = new(256);
-    static Runtime? _owner;
-    static int _frame = -1;
-    static float _cell = 1f;
-    static float _maxRadius = 0.1f;
-    static Vector3[] _position = new Vector3[256];
-    static float[] _radius = new float[256];
-    static int[] _priority = new int[256];
-    static bool[] _settled = new bool[256];
-    static Vector3[] _goal = new Vector3[256];
-    static int[] _cellX = new int[256];
-    static int[] _cellZ = new int[256];
+    readonly List<NavMeshAgent> _agents = new(256);
+    // Set when an agent joins or leaves after the snapshot: the indices it was taken by no longer hold.
+    bool _stale = true;
+    float _cell = 1f;
+    float _maxRadius = 0.1f;
+    Vector3[] _position = new Vector3[256];
+    float[] _radius = new float[256];
+    int[] _priority = new int[256];
+    bool[] _settled = new bool[256];
+    Vector3[] _goal = new Vector3[256];
+    int[] _cellX = new int[256];
+    int[] _cellZ = new int[256];
     // The snapshot again in bucket order, with what the neighbour loop reads packed together: a crowd's neighbours are
     // read straight through rather than gathered from six arrays.
-    static Slot[] _slots = new Slot[256];
+    Slot[] _slots = new Slot[256];
 
     struct Slot
     {
@@ -33,47 +34,31 @@ internal static class NavCrowd
         public int CellX, CellZ, Index, Priority;
         public bool Settled;
     }
-    static readonly int[] _bucketStart = new int[Buckets + 1];
-    static readonly int[] _bucketFill = new int[Buckets];
+    readonly int[] _bucketStart = new int[Buckets + 1];
+    readonly int[] _bucketFill = new int[Buckets];
 
     // Over a field of ordinary size the snapshot is a plain grid of cells, row after row, so a row's cells are one
     // run of slots: an agent walks five runs instead of twenty-five buckets. Agents spread too far for such a grid
     // fall back to the buckets.
     const long MaxGridCells = 1 << 16;
-    static bool _grid;
-    static int _gridX0, _gridZ0, _gridWidth, _gridHeight;
-    static int[] _cellStart = new int[1];
+    bool _grid;
+    int _gridX0, _gridZ0, _gridWidth, _gridHeight;
+    int[] _cellStart = new int[1];
 
-    static List<NavMeshAgent> Agents
+    public int Count => _agents.Count;
+
+    public void Register(NavMeshAgent a)
     {
-        get
-        {
-            var current = Runtime.HasCurrent ? Runtime.Current : null;
-            if (!ReferenceEquals(_owner, current))
-            {
-                for (int i = 0; i < _agents.Count; i++) _agents[i]._crowdIndex = -1;
-                _agents.Clear();
-                _owner = current;
-                _frame = -1;
-            }
-            return _agents;
-        }
-    }
-
-    public static int Count => Agents.Count;
-
-    public static void Register(NavMeshAgent a)
-    {
-        var list = Agents;
+        var list = _agents;
         if (a._crowdIndex >= 0) return;
         a._crowdIndex = list.Count;
         list.Add(a);
-        _frame = -1;
+        _stale = true;
     }
 
-    public static void Unregister(NavMeshAgent a)
+    public void Unregister(NavMeshAgent a)
     {
-        var list = Agents;
+        var list = _agents;
         int i = a._crowdIndex;
         if (i < 0 || i >= list.Count || list[i] != a) return;
         var last = list[^1];
@@ -81,16 +66,24 @@ internal static class NavCrowd
         last._crowdIndex = i;
         list.RemoveAt(list.Count - 1);
         a._crowdIndex = -1;
-        _frame = -1;
+        _stale = true;
     }
 
+    int _frame = -1;
+
     /// <summary>Takes the frame's snapshot once, on the first agent's update.</summary>
-    public static void Prepare()
+    public void Prepare()
     {
-        var list = Agents;
-        int frame = Time.frameCount;
-        if (_frame == frame) return;
-        _frame = frame;
+        if (!_stale && _frame == Time.frameCount) return;
+        _frame = Time.frameCount;
+        Snapshot();
+    }
+
+    /// <summary>Takes the snapshot the agents' updates read: where each stands, how big and how important it is.</summary>
+    public void Snapshot()
+    {
+        var list = _agents;
+        _stale = false;
         int n = list.Count;
         if (_position.Length < n)
         {
@@ -136,7 +129,7 @@ internal static class NavCrowd
         else PrepareBuckets(n);
     }
 
-    static void PrepareGrid(int n, int x0, int z0, int width, int height)
+    void PrepareGrid(int n, int x0, int z0, int width, int height)
     {
         _gridX0 = x0;
         _gridZ0 = z0;
@@ -155,7 +148,7 @@ internal static class NavCrowd
         start[0] = 0;
     }
 
-    static void Place(int k, int i)
+    void Place(int k, int i)
     {
         _slots[k] = new Slot
         {
@@ -170,7 +163,7 @@ internal static class NavCrowd
         };
     }
 
-    static void PrepareBuckets(int n)
+    void PrepareBuckets(int n)
     {
         Array.Clear(_bucketFill);
         for (int i = 0; i < n; i++) _bucketFill[Bucket(_cellX[i], _cellZ[i])]++;
@@ -205,14 +198,16 @@ internal static class NavCrowd
     /// An agent that will not use <paramref name="steer"/> (one standing with its group) passes
     /// <paramref name="steering"/> false: it then looks no further than it can touch, and steer stays zero.
     /// </summary>
-    public static void Avoid(NavMeshAgent self, Vector3 position, Vector3 heading, Vector3 goal, bool steering, out Vector3 push, out Vector3 steer, out bool blockedBySettled)
+    public void Avoid(NavMeshAgent self, Vector3 position, Vector3 heading, Vector3 goal, bool steering, out Vector3 push, out Vector3 steer, out bool blockedBySettled)
     {
         push = Vector3.Zero;
         steer = Vector3.Zero;
         blockedBySettled = false;
-        var list = Agents;
+        // One that joined or left since the snapshot moved others' places: take it again before anyone reads it.
+        if (_stale) Snapshot();
+        var list = _agents;
         int me = self._crowdIndex;
-        if (me < 0 || _frame < 0 || me >= list.Count) return;
+        if (me < 0 || me >= list.Count) return;
         float r = self.radius;
         bool moving = heading.LengthSquared() > 1e-6f;
         steering &= moving;
@@ -229,7 +224,7 @@ internal static class NavCrowd
     /// Lists in <see cref="_runs"/> the runs of slots in cells within <paramref name="reach"/> of the point, row by row
     /// (start, end, and for a bucket its cell, since a bucket's slots are shared by other cells); gives the list's length.
     /// </summary>
-    static int Runs(Vector3 position, float reach)
+    int Runs(Vector3 position, float reach)
     {
         float cell = _cell, inverse = 1f / cell;
         float reach2 = reach * reach;
@@ -287,7 +282,7 @@ internal static class NavCrowd
         return n;
     }
 
-    static int[] _runs = new int[512];
+    int[] _runs = new int[512];
 
     /// <summary>How many touching distances away one standing at the same goal still holds an agent back.</summary>
     const float BlockReach = 1.1f;
@@ -296,7 +291,7 @@ internal static class NavCrowd
     const float Pad = 1.00001f;
 
     /// <summary>A steering agent's look round over the runs listed: what its neighbours add up to.</summary>
-    static void Visit(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal,
+    void Visit(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal,
         ref Vector3 push, ref Vector3 steer, ref bool blocked)
     {
         var slots = _slots;
@@ -358,7 +353,7 @@ internal static class NavCrowd
     /// The same for an agent that does not steer: only those it touches push it, and, moving, only a group standing
     /// just ahead holds it back. Most of a battle's agents stand, so this one adds its push without asking first.
     /// </summary>
-    static void VisitStanding(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal, bool moving,
+    void VisitStanding(int runs, int me, float r, int prio, Vector3 position, Vector3 heading, Vector3 goal, bool moving,
         ref Vector3 push, ref bool blocked)
     {
         var slots = _slots;

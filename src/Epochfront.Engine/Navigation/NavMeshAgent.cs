@@ -10,6 +10,7 @@ namespace Epochfront.Engine;
 public sealed class NavMeshAgent : Component
 {
     internal int _crowdIndex = -1;
+    NavCrowd? _crowd;
     internal bool _settled;
     float _settledAt;
     float _unblockedFor;
@@ -87,11 +88,15 @@ public sealed class NavMeshAgent : Component
     /// <summary>Enabled and standing on a baked surface.</summary>
     public bool isOnNavMesh => IsActiveAndEnabled && FindSurface(Transform.Position) != null;
 
-    protected internal override void OnEnable() => NavCrowd.Register(this);
+    protected internal override void OnEnable()
+    {
+        _crowd = Runtime.Current.Navigation.Crowd;
+        _crowd.Register(this);
+    }
 
     protected internal override void OnDisable()
     {
-        NavCrowd.Unregister(this);
+        _crowd?.Unregister(this);
         ClearPath();
         _velocity = Vector3.Zero;
         _moved = Vector3.Zero;
@@ -201,7 +206,7 @@ public sealed class NavMeshAgent : Component
 
     protected internal override void Update()
     {
-        NavCrowd.Prepare();
+        _crowd!.Prepare();
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         var transform = Transform;
@@ -234,7 +239,7 @@ public sealed class NavMeshAgent : Component
         if (_settled && _remaining > _settledAt + radius * 2f) _settled = false;
         // One standing with its group drops its steering, so it need not look as far ahead for it.
         bool steering = !_settled;
-        NavCrowd.Avoid(this, pos, heading, goal, steering, out var push, out var steer, out bool blocked);
+        _crowd!.Avoid(this, pos, heading, goal, steering, out var push, out var steer, out bool blocked);
         bool jostled = push.LengthSquared() > 1e-6f && _remaining < radius + stoppingDistance;
         if (_settled && _remaining > 1e-3f + stoppingDistance && !blocked && !jostled)
         {
@@ -244,7 +249,7 @@ public sealed class NavMeshAgent : Component
             {
                 _settled = false;
                 // Walking on at once: the steering it did not ask for after all.
-                NavCrowd.Avoid(this, pos, heading, goal, true, out push, out steer, out blocked);
+                _crowd!.Avoid(this, pos, heading, goal, true, out push, out steer, out blocked);
             }
         }
         else _unblockedFor = 0f;

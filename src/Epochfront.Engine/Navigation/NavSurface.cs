@@ -37,8 +37,8 @@ public sealed class NavSurface : Component
     public int BuildCount { get; private set; }
     public float FloorHeight => center.Y;
 
-    protected internal override void OnEnable() => NavMesh.Register(this);
-    protected internal override void OnDisable() => NavMesh.Unregister(this);
+    protected internal override void OnEnable() => Runtime.Current.Navigation.Register(this);
+    protected internal override void OnDisable() => Runtime.Current.Navigation.Unregister(this);
 
     protected internal override void Start()
     {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Epochfront.Engine;
 
 /// <summary>
-/// Lays out, hit-tests and draws the UI trees. <see cref="ProcessInput"/> runs once per frame before Update;
+/// Lays out, hit-tests and draws the UI trees. <see cref="Process"/> runs once per frame before Update;
 /// the desktop host calls <see cref="BuildDrawList"/> once per drawn frame. Drawing order: world canvases
 /// (far to near), then screen canvases by sort order, each depth first in child order. The pointer goes to the
 /// topmost raycast target in that order.
@@ -14,29 +13,14 @@ public static class UISystem
     /// <summary>Pixels the pointer must travel from the press before it counts as a drag.</summary>
     public const float DragThreshold = 6f;
 
-    static readonly ConditionalWeakTable<Runtime, UIState> _states = new();
-    static Runtime? _lastRuntime;
-    static UIState? _lastState;
-
-    internal static UIState State
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (ReferenceEquals(rt, _lastRuntime)) return _lastState!;
-            var s = _states.GetValue(rt, static _ => new UIState());
-            _lastRuntime = rt;
-            _lastState = s;
-            return s;
-        }
-    }
+    /// <summary>The current runtime's UI bookkeeping: this class is a view onto it.</summary>
+    internal static UIState State => Runtime.Current.UI;
 
     // ---------------------------------------------------------------- the frame's steps
 
     /// <summary>Pointer presses, drags, releases and the wheel, then keys for the focused text field.</summary>
-    public static void ProcessInput()
+    internal static void Process(UIState s)
     {
-        var s = State;
         if (s.Canvases.Count == 0 && !s.PressActive && s.Focused == null) return;
         LayoutPass(s);
         UIPointer.Process(s);

@@ -142,6 +142,8 @@ public sealed class Runtime
         // 3. Update, after the UI has taken its pointer and key events
         UISystem.Process(UI);
         RunStarts();
+        // 3a. the crowd's snapshot, which every agent's Update reads to keep apart from the others
+        Navigation.Crowd.Snapshot();
         Call(_update, static c => c.Update());
         // 4. routines and timed calls
         Routines.Tick();

@@ -69,15 +69,6 @@ internal sealed class NavCrowd
         _stale = true;
     }
 
-    int _frame = -1;
-
-    /// <summary>Takes the frame's snapshot once, on the first agent's update.</summary>
-    public void Prepare()
-    {
-        if (!_stale && _frame == Time.frameCount) return;
-        _frame = Time.frameCount;
-        Snapshot();
-    }
 
     /// <summary>Takes the snapshot the agents' updates read: where each stands, how big and how important it is.</summary>
     public void Snapshot()

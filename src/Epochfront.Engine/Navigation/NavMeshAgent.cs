@@ -206,7 +206,6 @@ public sealed class NavMeshAgent : Component
 
     protected internal override void Update()
     {
-        _crowd!.Prepare();
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         var transform = Transform;

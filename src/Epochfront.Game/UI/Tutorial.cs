@@ -43,7 +43,7 @@ public sealed class Tutorial : Component
     public Transform? handPicture;
     public GameObject? upgradeButton;
     /// <summary>Takes every press but the hand's while the player is meant to touch only the hand.</summary>
-    public Image? mask;
+    public SpotlightMask? mask;
     public Text? caption;
 
     GameObject? _card;
@@ -242,6 +242,8 @@ public sealed class Tutorial : Component
         if (mask == null) return;
         mask.GameObject.SetActive(color != null);
         if (color is { } c) mask.color = c;
+        // Only a frozen step leaves what the hand points at bright.
+        mask.SetHole(color == MaskFrozen ? _pointedAt : null);
     }
 
     void Say(string? text, float forSeconds = 0f)

@@ -14,7 +14,7 @@ public static class TutorialSetup
     {
         var canvas = UIFactory.CreateCanvas("Tutorial", SortingOrder);
         CanvasFit.On(canvas);
-        var mask = UIFactory.CreateBlocker("Mask", canvas.Transform, Tutorial.MaskWaiting);
+        var mask = SpotlightMask.Build(canvas.Transform, Tutorial.MaskWaiting);
 
         var caption = UIFactory.CreateText("Caption", canvas.Transform, "", 30f, TextAlign.MiddleCenter, Color.White);
         caption.outlineWidth = 3f;

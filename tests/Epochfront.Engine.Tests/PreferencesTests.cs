@@ -51,6 +51,30 @@ public class PreferencesTests : IDisposable
         Assert.False(Prefs.HasKey("Name"));
     }
 
+    [Fact]
+    public void SavesInsideABatchWaitForItsEndAndThenWriteEverythingOnce()
+    {
+        using var host = new HeadlessHost(_dir);
+        using (Prefs.Batch())
+        {
+            Prefs.SetInt("Coins", 50);
+            Prefs.Save();
+            using (Prefs.Batch())
+            {
+                Prefs.SetInt("Trophies", 30);
+                Prefs.Save();
+            }
+            // The inner batch's end is not the end of the whole.
+            Assert.False(File.Exists(PrefsFile));
+        }
+        var text = File.ReadAllText(PrefsFile);
+        Assert.Contains("Coins", text);
+        Assert.Contains("Trophies", text);
+        Prefs.SetInt("Coins", 60);
+        Prefs.Save();
+        Assert.Contains("60", File.ReadAllText(PrefsFile));
+    }
+
     [Theory]
     [InlineData("{\"Trophies\": {\"type\": \"int\", \"val")] // cut off mid-write
     [InlineData("\u0001\u0002 not json at all")]

@@ -24,6 +24,7 @@ public sealed class PreferencesStore
     readonly Action<StorageNotice>? _report;
     bool _dirty;
     string? _lastSaveProblem;
+    int _batches;
     public string FilePath { get; }
 
     /// <param name="report">Hears what the player should be told: a file kept aside, a save that failed.</param>
@@ -191,10 +192,37 @@ public sealed class PreferencesStore
     public void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
     public void DeleteAll() { _values.Clear(); _dirty = true; }
 
-    /// <summary>Writes the file if anything changed since the last save; false when the write failed.</summary>
+    /// <summary>
+    /// Holds every save until the batch ends, then writes once: changes that belong together (a match's whole
+    /// record, a chest's whole loot) reach the disk together or not at all, whatever the code inside saves on its way.
+    /// </summary>
+    public SaveBatch Batch()
+    {
+        _batches++;
+        return new SaveBatch(this);
+    }
+
+    public bool InBatch => _batches > 0;
+
+    void EndBatch()
+    {
+        if (_batches == 0) return;
+        if (--_batches == 0) Save();
+    }
+
+    /// <summary>Ends its batch when disposed; the outermost batch's end writes the file.</summary>
+    public readonly struct SaveBatch : IDisposable
+    {
+        readonly PreferencesStore? _store;
+        internal SaveBatch(PreferencesStore store) => _store = store;
+        public void Dispose() => _store?.EndBatch();
+    }
+
+    /// <summary>Writes the file if anything changed since the last save; false when the write failed. Inside a
+    /// batch the write waits for the batch's end.</summary>
     public bool Save()
     {
-        if (!_dirty) return true;
+        if (!_dirty || _batches > 0) return true;
         var root = new JsonObject();
         foreach (var (key, v) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
@@ -237,4 +265,5 @@ public static class Prefs
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static bool Save() => S.Save();
+    public static PreferencesStore.SaveBatch Batch() => S.Batch();
 }

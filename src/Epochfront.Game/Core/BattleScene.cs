@@ -15,6 +15,8 @@ public static class BattleScene
 
     public static void Build(bool tutorial)
     {
+        // Every match pays into the one wallet, also when the run began in the battle.
+        Currencies.Ensure();
         var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var camera = camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 38f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
         camObj.Transform.Position = CameraPosition;

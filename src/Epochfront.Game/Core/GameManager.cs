@@ -1,4 +1,3 @@
-using Epochfront.AI;
 using Epochfront.Engine;
 using Epochfront.UI;
 
@@ -56,26 +55,22 @@ public sealed class GameManager : Component
         if (Input.GetKeyDown(Key.N)) GameEnd(GameResult.Win);
     }
 
-    /// <summary>Ends the match. Only the first call while in play counts.</summary>
+    /// <summary>Ends the match. Only the first call while in play counts; it pays the match at once, so leaving
+    /// before the end screen shows (a restart, the way home, closing the window) loses nothing.</summary>
     public void GameEnd(GameResult result)
     {
         if (State != GameState.Play) return;
         State = GameState.GameOver;
         Result = result;
-        bool won = result == GameResult.Win;
-        Bot.Instance?.AdjustDifficulty(won);
         int played = Level;
-        if (won)
-        {
-            Level = MathX.SaturatingAdd(Level, 1);
-            Prefs.SetInt(LevelKey, Level);
-        }
+        Rewards = MatchRecord.Record(result, tutorialLevel);
         // The report is about the battle just played, not the level the win leads to.
-        Runtime.Current.Analytics.GameFinished(won, 0, played);
-        Prefs.SetInt(FirstLoadKey, 0);
-        Prefs.Save();
+        Runtime.Current.Analytics.GameFinished(result == GameResult.Win, 0, played);
         Invoke(nameof(ShowUI), 0.5f);
     }
+
+    /// <summary>What the match paid, once it has ended.</summary>
+    public MatchRewards? Rewards { get; private set; }
 
     /// <summary>Hands over to the end-of-match screen.</summary>
     public void ShowUI()
@@ -83,7 +78,7 @@ public sealed class GameManager : Component
         // The battle goes on behind the end screen only as a backdrop: fast-forwarding its growing crowd of
         // zombies would cost every frame the screen's buttons need.
         if (Time.timeScale > 1f) Time.timeScale = 1f;
-        EndGameUI.Instance?.ShowUI(Result);
+        EndGameUI.Instance?.ShowUI(Result, Rewards);
         UIManager.Instance?.GameEnd(Result == GameResult.Win);
         UIManager.Instance?.Hide();
     }

@@ -26,6 +26,7 @@ public static class MainMenuScene
         Application.targetFrameRate = 120;
         Time.timeScale = 1f;
         SoundManager.Instance.PlayMusic(SoundNames.Music);
+        Currencies.Ensure();
 
         var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.55f, 0.72f, 0.9f); });

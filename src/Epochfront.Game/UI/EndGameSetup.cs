@@ -18,9 +18,10 @@ public static class EndGameSetup
         CanvasFit.On(canvas);
         var trophies = new List<Text>();
         var gold = new List<Text>();
-        var win = Panel(canvas.Transform, "Win Panel", "VICTORY", "The enemy base has fallen!", Color.FromHex("#2FA84F"), gm, trophies, gold);
-        var lose = Panel(canvas.Transform, "Lose Panel", "DEFEAT", "Your base has fallen.", Color.FromHex("#C0392B"), gm, trophies, gold);
-        var draw = Panel(canvas.Transform, "Draw Panel", "DRAW", "The last wave is over and both bases still stand.", Color.FromHex("#7F8C8D"), gm, trophies, gold);
+        var chests = new List<Text>();
+        var win = Panel(canvas.Transform, "Win Panel", "VICTORY", "The enemy base has fallen!", Color.FromHex("#2FA84F"), gm, trophies, gold, chests);
+        var lose = Panel(canvas.Transform, "Lose Panel", "DEFEAT", "Your base has fallen.", Color.FromHex("#C0392B"), gm, trophies, gold, chests);
+        var draw = Panel(canvas.Transform, "Draw Panel", "DRAW", "The last wave is over and both bases still stand.", Color.FromHex("#7F8C8D"), gm, trophies, gold, chests);
         return managers.AddComponent<EndGameUI>(e =>
         {
             e.winPanel = win;
@@ -28,16 +29,17 @@ public static class EndGameSetup
             e.drawPanel = draw;
             e.trophiesText.AddRange(trophies);
             e.goldToAddText.AddRange(gold);
+            e.chestText.AddRange(chests);
         });
     }
 
-    static GameObject Panel(Transform canvas, string name, string title, string subtitle, Color accent, GameManager gm, List<Text> trophies, List<Text> gold)
+    static GameObject Panel(Transform canvas, string name, string title, string subtitle, Color accent, GameManager gm, List<Text> trophies, List<Text> gold, List<Text> chests)
     {
         var dim = UIFactory.CreateBlocker(name, canvas, new Color(0f, 0f, 0f, 0.6f));
         // A rim of the result's colour round the card.
         var rim = UIFactory.CreateImage("Rim", dim.Transform, accent);
         rim.cornerRadius = 28f;
-        rim.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 450f));
+        rim.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 500f));
         PopIn.On(rim);
         var card = UIFactory.CreateImage("Card", rim.Transform, CardFace);
         card.cornerRadius = 24f;
@@ -55,6 +57,14 @@ public static class EndGameSetup
 
         Row(card.Transform, "Trophies", "Trophies", 20f, UIShapes.Trophy, trophies);
         Row(card.Transform, "Coins", "Coins", -50f, UIShapes.Coin, gold);
+        var chest = UIFactory.CreateText("Chest Won", card.Transform, "", 22f, TextAlign.MiddleCenter, Gold);
+        chest.outlineWidth = 2f;
+        chest.outlineColor = Color.Black;
+        chest.raycastTarget = false;
+        chest.bestFit = true;
+        chest.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -104f), new Vector2(480f, 30f));
+        chest.GameObject.SetActive(false);
+        chests.Add(chest);
 
         var again = MakeButton(card.Transform, "Restart", "PLAY AGAIN", -127f, Color.FromHex("#2F80ED"), gm.Restart);
         KeyShortcut.On(again, Key.Enter);

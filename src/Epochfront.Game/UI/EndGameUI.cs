@@ -15,7 +15,13 @@ public sealed class EndGameUI : Component
     public GameObject? drawPanel;
     public readonly List<Text> trophiesText = new();
     public readonly List<Text> goldToAddText = new();
+    /// <summary>Every label that says whether the match filled a chest.</summary>
+    public readonly List<Text> chestText = new();
     GameResult _gameResult;
+    MatchRewards? _paid;
+
+    public const string ChestWonText = "A chest was won! Open it in the main menu.";
+    public const string ChestsFullText = "Every chest slot is full: open one to make room for the next.";
 
     public bool IsShown { get; private set; }
     public GameResult ShownResult => _gameResult;
@@ -33,31 +39,29 @@ public sealed class EndGameUI : Component
         if (Instance == this) Instance = null;
     }
 
-    public void ShowUI(GameResult result)
+    /// <summary>Shows the result's panel and what the match paid. The paying itself happened when the match ended
+    /// (<see cref="MatchRecord"/>), so however often the screen shows, nothing is paid twice.</summary>
+    public void ShowUI(GameResult result, MatchRewards? paid = null)
     {
         _gameResult = result;
         IsShown = true;
         var panel = result switch { GameResult.Draw => drawPanel, GameResult.Lose => losePanel, _ => winPanel };
         panel?.SetActive(true);
+        _paid = paid ?? _paid;
         SetReward();
     }
 
-    /// <summary>Trophy change and coin label of the result, in the order win, lose, draw.</summary>
-    public static (int trophies, string trophyLabel, int coins, string coinLabel) RewardOf(GameResult result) => result switch
-    {
-        GameResult.Win => (30, "+30", 50, "+50"),
-        GameResult.Lose => (-30, "-30", 25, "+25"),
-        _ => (0, "+0", 15, "+15"),
-    };
-
-    /// <summary>Pays the match's rewards once, before the player touches anything.</summary>
+    /// <summary>Writes the labels of the result, and says whether a chest was won.</summary>
     public void SetReward()
     {
-        var (trophies, trophyLabel, _, coinLabel) = RewardOf(_gameResult);
-        Prefs.SetInt(TrophiesKey, MathX.SaturatingAdd(Prefs.GetInt(TrophiesKey, 0), trophies));
-        Prefs.Save();
+        var (_, trophyLabel, _, coinLabel) = MatchRecord.RewardOf(_gameResult);
         foreach (var t in trophiesText) t.text = trophyLabel;
-        // The persistent wallet lives in the main menu; without it the label still shows what the match was worth.
         foreach (var t in goldToAddText) t.text = coinLabel;
+        bool chest = _paid?.Chest != null;
+        foreach (var t in chestText)
+        {
+            t.GameObject.SetActive(chest || _paid?.Result == GameResult.Win);
+            t.text = chest ? ChestWonText : ChestsFullText;
+        }
     }
 }

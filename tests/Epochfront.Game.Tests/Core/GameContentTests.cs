@@ -128,6 +128,10 @@ public class GameContentTests : IDisposable
     [InlineData("troop-cards.json", "cards[3].troops", "{}", "expected a list of objects, found an object")]
     [InlineData("troop-cards.json", "cards[4].goldGenerated", "0", "expected a value above 0")]
     [InlineData("troop-cards.json", "cards[1].defaultTroop", "1", "expected true or false")]
+    [InlineData("chests.json", "chests[0].name", "\"../../.ssh/config\"", "only letters, digits, '-' and '_' are allowed")]
+    [InlineData("chests.json", "chests[1].name", "\"Prefs\"", "a name the data folder already uses")]
+    [InlineData("chests.json", "chests[2].name", "\"CHEST-SLOT-1\"", "is already the name of chests[0]")]
+    [InlineData("chests.json", "chests[3].id", "\"ChestSlot1\"", "is already the id of chests[0]")]
     public void AWrongFieldIsNamedWithWhatWasExpected(string file, string field, string value, string expected)
     {
         Edit(file, field, JsonNode.Parse(value));

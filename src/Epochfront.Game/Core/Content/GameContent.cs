@@ -17,6 +17,8 @@ public sealed class GameContent
     public List<TroopCard> TroopCards { get; }
     /// <summary>The full health of the bases in each age.</summary>
     public List<Players.Base.BaseHealth> BaseHealth { get; private init; } = new();
+    /// <summary>The chest records in slot order: the menu's chests and the ones a match fills.</summary>
+    public List<ChestRecord> Chests { get; private init; } = new();
 
     GameContent(string directory, List<AgesOption> ageOptions, List<TroopCard> troopCards)
     {
@@ -39,7 +41,11 @@ public sealed class GameContent
     {
         var ages = AgeTreeContent.Load(contentDir);
         var cards = TroopCardContent.Load(contentDir, ages);
-        return new GameContent(contentDir, ages, cards) { BaseHealth = Players.BaseHealthContent.Load(contentDir, ages) };
+        return new GameContent(contentDir, ages, cards)
+        {
+            BaseHealth = Players.BaseHealthContent.Load(contentDir, ages),
+            Chests = ChestContent.Load(contentDir),
+        };
     }
 
     public TroopCard? GetCard(TroopType type)

@@ -1,0 +1,150 @@
+using System.Text.Json;
+using Epochfront.Engine;
+
+namespace Epochfront.Core;
+
+/// <summary>
+/// One chest: whether it holds unopened loot and the loot, in the order it is revealed. Its state lives in a small
+/// file of its own named after the record; the battle fills it, the menu opens it.
+/// </summary>
+public sealed class Reward
+{
+    /// <summary>Followed by the record's id: 1 until the record has been reset on this installation.</summary>
+    public const string FirstLoadKey = "Fists Load";
+    /// <summary>Followed by the record's name: the state the file is about to get, written with the change that
+    /// caused it, so the change and the file can never disagree after a crash.</summary>
+    public const string PendingKey = "ChestPending_";
+
+    /// <summary>The record's name; names its file.</summary>
+    public readonly string name;
+    public readonly string id;
+    /// <summary>When set, the record is neither reset nor read: it stays as authored.</summary>
+    public readonly bool debugging;
+    public bool full;
+    public List<RewardLoot> rewards = new();
+
+    public Reward(string name, string id, bool debugging = false, bool full = false, List<RewardLoot>? rewards = null)
+    {
+        this.name = name;
+        this.id = id;
+        this.debugging = debugging;
+        this.full = full;
+        if (rewards != null) this.rewards = new List<RewardLoot>(rewards);
+    }
+
+    public string FileName => name + ".json";
+
+    public bool IsFull() => full;
+    public List<RewardLoot> GetReward() => rewards;
+
+    public void SetReward(List<RewardLoot> loot)
+    {
+        rewards = loot;
+        SaveData();
+    }
+
+    /// <summary>The file's text: compact, "full" then "rewards".</summary>
+    public string ToJson() => Json.ToJson(new RewardData { full = full, rewards = rewards }, indented: false);
+
+    /// <summary>Writes the record's file whole (or leaves the old one whole).</summary>
+    public void SaveData()
+    {
+        try
+        {
+            Runtime.Current.Data.WriteAllText(FileName, ToJson());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A pending state in the preferences, if any, stays and is written again at the next start.
+            Log.Warning($"could not save chest file {Runtime.Current.Data.Combine(FileName)}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Records the record's present state in the preferences, to be written with the batch around the change; after
+    /// that batch, <see cref="Commit"/> writes the file. A crash in between is mended by the next <see cref="LoadData"/>.
+    /// </summary>
+    public void Stage() => Prefs.SetString(PendingKey + name, ToJson());
+
+    /// <summary>Writes the staged state to the file and lets the preferences forget it.</summary>
+    public void Commit()
+    {
+        SaveData();
+        Prefs.DeleteKey(PendingKey + name);
+    }
+
+    /// <summary>First-load reset, then a staged state left by a crash, then the file.</summary>
+    public void LoadData()
+    {
+        if (debugging) return;
+        var firstLoad = FirstLoadKey + id;
+        if (Prefs.GetInt(firstLoad, 1) == 1)
+        {
+            Prefs.SetInt(firstLoad, 0);
+            rewards = new List<RewardLoot>();
+            full = false;
+            SaveData();
+        }
+        var pending = PendingKey + name;
+        if (Prefs.HasKey(pending))
+        {
+            // The change it belongs to reached the disk; the file may not have.
+            if (Read(Prefs.GetString(pending), $"the preferences' pending state of chest '{name}'")) SaveData();
+            Prefs.DeleteKey(pending);
+            return;
+        }
+        var data = Runtime.Current.Data;
+        if (!data.Exists(FileName)) return;
+        var path = data.Combine(FileName);
+        string text;
+        try { text = data.ReadAllText(FileName); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"chest file {path} cannot be read ({ex.Message}); the chest starts empty");
+            Empty();
+            return;
+        }
+        if (Read(text, $"chest file {path}")) return;
+        Empty();
+        string aside;
+        try { aside = AtomicFile.KeepAside(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + ex.Message + ")"; }
+        Log.Warning($"chest file {path} was kept as {aside}; the chest starts empty");
+        SaveData();
+    }
+
+    void Empty()
+    {
+        full = false;
+        rewards = new List<RewardLoot>();
+    }
+
+    /// <summary>Takes the state from a chest file's text; false (with a warning) when it is not one.</summary>
+    bool Read(string text, string what)
+    {
+        RewardData parsed;
+        try
+        {
+            parsed = Json.FromJson<RewardData>(text);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Warning($"{what} is unreadable (expected an object with \"full\" true or false and a \"rewards\" list of Amount, IsGold and TowerType entries: {ex.Message})");
+            return false;
+        }
+        var loot = new List<RewardLoot>();
+        foreach (var entry in parsed.rewards ?? new List<RewardLoot>())
+        {
+            if (!Enum.IsDefined(entry.TowerType))
+                Log.Warning($"{what}: dropped an entry of {entry.Amount} with unknown TowerType {(int)entry.TowerType}");
+            else if (entry.Amount <= 0)
+                Log.Warning($"{what}: dropped the entry '{entry}' (expected an Amount of 1 or more)");
+            else loot.Add(entry);
+        }
+        full = parsed.full;
+        rewards = loot;
+        return true;
+    }
+
+    public override string ToString() => $"chest {name} ({(full ? $"full, {rewards.Count} entries" : "empty")})";
+}

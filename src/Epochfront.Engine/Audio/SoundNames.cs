@@ -28,6 +28,10 @@ public static class SoundNames
     public const string BarrelBurst = "barrel_burst";
     public const string BaseHit = "base_hit";
     public const string ErrorBuzz = "error_buzz";
+    /// <summary>A chest's lid creaks up and the loot glitters.</summary>
+    public const string ChestOpen = "chest_open";
+    /// <summary>A loot card flies out of the chest and turns face up.</summary>
+    public const string LootCard = "loot_card";
     /// <summary>The looping battle and menu music.</summary>
     public const string Music = "music_march";
 }

@@ -23,6 +23,8 @@ internal static class SoundRecipes
         yield return (SoundNames.BarrelBurst, BarrelBurst);
         yield return (SoundNames.BaseHit, BaseHit);
         yield return (SoundNames.ErrorBuzz, ErrorBuzz);
+        yield return (SoundNames.ChestOpen, ChestOpen);
+        yield return (SoundNames.LootCard, LootCard);
     }
 
     /// <summary>Sounds a battle asks for many times a second, each in several takes.</summary>
@@ -108,6 +110,45 @@ internal static class SoundRecipes
             s.Mix(s.Adsr(v, 0.005f, 0.02f, 0.8f, 0.02f), k * 0.18f);
         }
         return s.ToClip(SoundNames.ErrorBuzz, 0.55f);
+    }
+
+    // ---------------------------------------------------------------- chests
+
+    static SoundClip ChestOpen()
+    {
+        var s = new SoundSynth(1.3f, 31);
+        // The lid: a wooden creak rising in pitch, then the thump of it falling back on its hinge.
+        var creak = s.Bandpass(s.Osc(s.Voice(0.45f), Waveform.Saw, 180f, 320f, 0.6f), 900f, 1500f, 2.5f);
+        s.Mix(s.Adsr(creak, 0.04f, 0.1f, 0.7f, 0.12f), 0f, 0.45f);
+        s.Mix(s.Perc(s.Osc(s.Voice(0.25f), Waveform.Sine, 120f, 55f), 0.002f, 0.09f), 0.42f, 0.9f);
+        s.Mix(s.Perc(s.Lowpass(s.Noise(s.Voice(0.1f)), 600f), 0.001f, 0.04f), 0.42f, 0.6f);
+        // What is inside catches the light.
+        int[] chord = { 79, 83, 86, 91 };
+        for (int i = 0; i < chord.Length; i++)
+        {
+            var v = s.Voice(0.6f);
+            s.Partial(v, N(chord[i]), 0.5f, 0.3f);
+            s.Partial(v, N(chord[i]) * 2.01f, 0.15f, 0.15f);
+            s.Mix(s.FadeOut(s.FadeIn(v, 0.003f), 0.2f), 0.5f + i * 0.07f, 0.45f);
+        }
+        s.Echo(0.13f, 0.3f, 0.35f);
+        return s.ToClip(SoundNames.ChestOpen, 0.75f);
+    }
+
+    static SoundClip LootCard()
+    {
+        var s = new SoundSynth(0.6f, 32);
+        // A card whipping through the air, then a bright two-note chime as it lands face up.
+        var swish = s.Bandpass(s.Noise(s.Voice(0.25f)), 900f, 4200f, 1.4f);
+        s.Mix(s.Adsr(swish, 0.08f, 0.05f, 0.5f, 0.1f), 0f, 0.6f);
+        var chime = s.Voice(0.35f);
+        s.Partial(chime, N(88), 0.6f, 0.2f);
+        s.Partial(chime, N(88) * 3f, 0.15f, 0.08f);
+        s.Mix(s.FadeOut(s.FadeIn(chime, 0.002f), 0.15f), 0.2f, 0.6f);
+        var high = s.Voice(0.3f);
+        s.Partial(high, N(95), 0.5f, 0.18f);
+        s.Mix(s.FadeOut(s.FadeIn(high, 0.002f), 0.15f), 0.27f, 0.5f);
+        return s.ToClip(SoundNames.LootCard, 0.6f);
     }
 
     // ---------------------------------------------------------------- countdown and results

@@ -32,22 +32,30 @@ public sealed class Currencies : Component
     /// <summary>The chest records, in slot order; the same objects the end screen fills and the menu opens.</summary>
     public readonly List<Reward> rewards = new();
 
-    /// <summary>The wallet of this run, made now if no scene has made it yet.</summary>
+    /// <summary>The wallet of this run, made and loaded now if no scene has made it yet (also inside a scene's
+    /// build, where the wallet's Awake would wait for the end of the build).</summary>
     public static Currencies Ensure()
     {
         if (Instance != null && Instance.IsAlive) return Instance;
         var wallet = new GameObject(ObjectName).AddComponent<Currencies>();
+        wallet.Become();
         return wallet;
     }
 
     protected override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
+        if (Instance == this) return;
+        if (Instance != null && Instance.IsAlive)
         {
             // The wallet of an earlier scene stays in charge.
             Destroy(GameObject);
             return;
         }
+        Become();
+    }
+
+    void Become()
+    {
         Instance = this;
         foreach (var record in GameContent.Current.Chests) rewards.Add(record.Create());
         foreach (var reward in rewards) reward.LoadData();

@@ -73,6 +73,42 @@ public sealed class Reward
         Prefs.DeleteKey(PendingKey + name);
     }
 
+    /// <summary>
+    /// Opens a full chest: every entry goes into the wallet and the card collection, and the chest is marked empty,
+    /// all in one preferences write; the file follows. Returns the entries given, in reveal order (an entry for a card
+    /// the game no longer has is skipped with a warning), or null when the chest was not full.
+    /// </summary>
+    public List<RewardLoot>? Open(Currencies wallet)
+    {
+        if (!full) return null;
+        var given = new List<RewardLoot>(rewards.Count);
+        using (Prefs.Batch())
+        {
+            foreach (var loot in rewards)
+            {
+                if (loot.IsGold)
+                {
+                    wallet.AddCoins(loot.Amount);
+                    given.Add(loot);
+                    continue;
+                }
+                var card = Content.GameContent.Current.GetCard(loot.TowerType);
+                if (card == null)
+                {
+                    Log.Warning($"chest {name}: skipped '{loot}', the game has no such card");
+                    continue;
+                }
+                card.AddCard(loot.Amount);
+                given.Add(loot);
+            }
+            // The loot stays listed in the file, marked not full.
+            full = false;
+            Stage();
+        }
+        Commit();
+        return given;
+    }
+
     /// <summary>First-load reset, then a staged state left by a crash, then the file.</summary>
     public void LoadData()
     {

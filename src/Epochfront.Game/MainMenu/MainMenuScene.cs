@@ -49,7 +49,12 @@ public static class MainMenuScene
             d.troops = troops;
         });
 
-        MenuShell.Build();
+        var menu = MenuShell.Build();
+        var home = menu.Pages[MenuShell.HomeTab];
+        WalletView.Build(home);
+        ChestRow.Build(home.Find(HomePage.ChestRowName) ?? home);
+        // Last on the canvas, so the opening draws over the whole menu and takes every press.
+        LootPanelSetup.Build(menu.Canvas.Transform);
     }
 
     static void BuildField(Transform parent)

@@ -38,7 +38,7 @@ public sealed class Currencies : Component
     {
         if (Instance != null && Instance.IsAlive) return Instance;
         var wallet = new GameObject(ObjectName).AddComponent<Currencies>();
-        wallet.Become();
+        if (Instance != wallet) wallet.Become();
         return wallet;
     }
 

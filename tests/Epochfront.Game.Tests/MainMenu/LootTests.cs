@@ -7,23 +7,17 @@ namespace Epochfront.Game.Tests.MainMenu;
 
 public class LootTests
 {
-    static HeadlessHost Menu(params List<RewardLoot>[] chests)
+    static HeadlessHost Menu(params List<RewardLoot>[] chests) => MenuHost.Open(prefs: () =>
     {
-        var host = new HeadlessHost();
-        GameScenes.RegisterAll();
         var wallet = Currencies.Ensure();
         for (int i = 0; i < chests.Length; i++)
         {
             wallet.rewards[i].rewards = chests[i];
             wallet.rewards[i].full = true;
         }
-        host.LoadScene(GameScenes.MainMenu);
-        host.Frame();
-        return host;
-    }
+    });
 
-    static void Press(HeadlessHost host, string name) =>
-        host.Click(GameObject.Find(name)!.GetComponent<UIRect>()!.GetScreenRect().Center);
+    static void Press(HeadlessHost host, string name) => host.Click(name);
 
     [Fact]
     public void AChestOpensIntoItsCardsOnePressAtATimeAndTheLastPressCloses()

@@ -6,12 +6,13 @@ public class CommandLineTests
     {
         public DesktopOptions? Played;
         public (string source, string? dest)? Imported;
+        public bool Forced;
         public readonly StringWriter Out = new(), Err = new();
 
         public int Run(params string[] args) => CommandLine.Run(args, new CommandLine.Actions
         {
             Play = o => { Played = o; return 0; },
-            ImportLevel = (s, d) => { Imported = (s, d); return 0; },
+            ImportLevel = (s, d, f) => { Imported = (s, d); Forced = f; return 0; },
             CheckImage = _ => 0,
         }, Out, Err);
     }
@@ -102,6 +103,10 @@ public class CommandLineTests
         Assert.Equal(0, i.Run("level", "import", "levels/one.json", "out/one.level.json"));
         Assert.Equal(("levels/one.json", "out/one.level.json"), i.Imported);
         Assert.Null(i.Played);
+        Assert.False(i.Forced);
+        var forced = new Recorder();
+        Assert.Equal(0, forced.Run("level", "import", "levels/one.json", "--force"));
+        Assert.True(forced.Forced);
     }
 
     [Fact]

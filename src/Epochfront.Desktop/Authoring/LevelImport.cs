@@ -5,6 +5,11 @@ namespace Epochfront.Desktop;
 /// <summary>The <c>level import</c> authoring command: the level importer of the game does the work.</summary>
 public static class LevelImport
 {
-    public static int Run(string source, string? dest) =>
-        LevelImporter.Run(dest == null ? new[] { source } : new[] { source, dest }, Console.Out, Console.Error);
+    public static int Run(string source, string? dest, bool force)
+    {
+        var args = new List<string> { source };
+        if (dest != null) args.Add(dest);
+        if (force) args.Add(LevelImporter.ForceOption);
+        return LevelImporter.Run(args.ToArray(), Console.Out, Console.Error);
+    }
 }

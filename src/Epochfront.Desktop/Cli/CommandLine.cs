@@ -16,7 +16,7 @@ public static class CommandLine
     public sealed class Actions
     {
         public Func<DesktopOptions, int> Play = _ => 0;
-        public Func<string, string?, int> ImportLevel = (_, _) => 0;
+        public Func<string, string?, bool, int> ImportLevel = (_, _, _) => 0;
         public Func<string, int> CheckImage = _ => 0;
     }
 
@@ -191,8 +191,9 @@ public static class CommandLine
 
         var source = new Argument<string>("SOURCE.json") { Description = "The level's JSON text" };
         var dest = new Argument<string?>("DEST") { Description = "Where to write the stored level (default: beside the source)", Arity = ArgumentArity.ZeroOrOne };
-        var import = new Command("import", "Turn a level's JSON text into the stored level the battle reads") { source, dest };
-        import.SetAction(r => actions.ImportLevel(r.GetValue(source)!, r.GetValue(dest)));
+        var force = new Option<bool>("--force") { Description = "Replace DEST when it exists already" };
+        var import = new Command("import", "Turn a level's JSON text into the stored level the battle reads") { source, dest, force };
+        import.SetAction(r => actions.ImportLevel(r.GetValue(source)!, r.GetValue(dest), r.GetValue(force)));
         root.Subcommands.Add(new Command("level", "Level authoring") { import });
         return root;
     }

@@ -15,13 +15,14 @@ public sealed record LevelImportResult(Level Level, string DestPath, IReadOnlyLi
 /// </summary>
 public static class LevelImporter
 {
-    public const string Usage = "usage: level import SOURCE.json [DEST]   (DEST: a .level.json file or a folder; default: next to SOURCE)";
+    public const string Usage = "usage: level import SOURCE.json [DEST] [--force]   (DEST: a .level.json file or a folder; default: next to SOURCE; --force replaces an existing DEST)";
+    public const string ForceOption = "--force";
 
     /// <summary>
     /// Imports <paramref name="sourceJsonPath"/> into <paramref name="destAssetPath"/> (a file, or a folder that gets
     /// NAME.level.json). Bad input throws <see cref="LevelImportException"/> and leaves an existing asset untouched.
     /// </summary>
-    public static LevelImportResult Import(string sourceJsonPath, string destAssetPath)
+    public static LevelImportResult Import(string sourceJsonPath, string destAssetPath, bool force = false)
     {
         var source = Path.GetFullPath(sourceJsonPath);
         var dest = ResolveDest(source, destAssetPath);
@@ -31,6 +32,9 @@ public static class LevelImporter
         string text;
         try
         {
+            // Read no further than a level can be long.
+            if (new FileInfo(source).Length > LevelShape.MaxTextLength * 4L)
+                throw new LevelImportException($"{source}: is {new FileInfo(source).Length} bytes long: a level is at most {LevelShape.MaxTextLength} characters");
             text = File.ReadAllText(source);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
@@ -48,6 +52,7 @@ public static class LevelImporter
         var level = new Level { jsonFile = new TextAsset(Path.GetFileName(source), text), Name = AssetName(dest) };
         if (!level.LoadFromJson()) throw new LevelImportException($"{source}: the level loader could not map it; expected {LevelShape.SourceExpectation}");
 
+        CheckDest(dest, destAssetPath, force);
         var notes = Notes(level);
         var stored = Json.ToJson(level) + "\n";
         try
@@ -62,21 +67,43 @@ public static class LevelImporter
         return new LevelImportResult(level, dest, notes);
     }
 
+    // A link at the destination would put the level wherever the link points; an existing level is someone's work.
+    static void CheckDest(string dest, string asGiven, bool force)
+    {
+        foreach (var path in new[] { Path.GetFullPath(asGiven.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar)), dest })
+        {
+            FileSystemInfo info = Directory.Exists(path) ? new DirectoryInfo(path) : new FileInfo(path);
+            if (info.Exists && info.LinkTarget != null)
+                throw new LevelImportException($"{path}: is a symbolic link; write the level to a real file or folder");
+        }
+        if (File.Exists(dest) && !force)
+            throw new LevelImportException($"{dest}: already exists; add {ForceOption} to replace it");
+        if (Directory.Exists(dest))
+            throw new LevelImportException($"{dest}: is a folder; name a .level.json file");
+    }
+
     /// <summary>
-    /// The command <c>level import SOURCE.json [DEST]</c>. Accepts the arguments with or without the leading
+    /// The command <c>level import SOURCE.json [DEST] [--force]</c>. Accepts the arguments with or without the leading
     /// "level import". Returns 0 on success, 1 when the import is refused, 2 on a usage error.
     /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var rest = args.AsSpan();
-        if (rest.Length >= 2 && rest[0] == "level" && rest[1] == "import") rest = rest[2..];
-        if (rest.Length is < 1 or > 2 || rest[0].StartsWith('-'))
+        var all = args.AsSpan();
+        if (all.Length >= 2 && all[0] == "level" && all[1] == "import") all = all[2..];
+        bool force = false;
+        var rest = new List<string>();
+        foreach (var a in all)
+        {
+            if (a == ForceOption) force = true;
+            else rest.Add(a);
+        }
+        if (rest.Count is < 1 or > 2 || rest.Exists(a => a.StartsWith('-')))
         {
             error.WriteLine(Usage);
             return 2;
         }
         var source = rest[0];
-        var dest = rest.Length == 2 ? rest[1] : DefaultDest(source);
+        var dest = rest.Count == 2 ? rest[1] : DefaultDest(source);
 
         // The loader's own lines belong to this command's output rather than the console log.
         var wasToConsole = Log.ToConsole;
@@ -85,7 +112,7 @@ public static class LevelImporter
         Log.Logged += Forward;
         try
         {
-            var result = Import(source, dest);
+            var result = Import(source, dest, force);
             foreach (var note in result.Notes) error.WriteLine($"note: {note}");
             output.WriteLine($"Imported {Path.GetFullPath(source)} into {result.DestPath}: {Summary(result.Level)}");
             return 0;

@@ -53,6 +53,24 @@ public class LevelLibraryTests
         }
     }
 
+    [Theory]
+    [InlineData("\"zombiesCount\":1000000,\"spawnTime\":3", "waves[0].zombiesInfo[0].zombiesCount: 1000000 is too many")]
+    [InlineData("\"zombiesCount\":2,\"spawnTime\":0", "waves[0].zombiesInfo[0].spawnTime: expected a number of seconds between spawns, 0.5 or more, found 0")]
+    [InlineData("\"zombiesCount\":0,\"spawnTime\":3", "has no zombie in any round")]
+    public void AStoredLevelBeyondTheLimitsIsLeftOutOfTheBattle(string fields, string problem)
+    {
+        using var dir = new TempFolder();
+        dir.File("a-good.level.json", Stored);
+        dir.File("b-bad.level.json", "{\"waves\":[{\"zombiesInfo\":[{\"zombieTypeString\":\"HelmetZombie\",\"zombieType\":4," + fields + ",\"timeToStart\":0}]}]}");
+
+        var level = Assert.Single(LevelLibrary.LoadAll(dir.Path));
+
+        Assert.Equal("a-good", level.Name);
+        var warning = Assert.Single(Warnings());
+        Assert.Contains("b-bad.level.json", warning);
+        Assert.Contains(problem, warning);
+    }
+
     [Fact]
     public void ABattleWithoutUsableLevelsPlaysTheBuiltInOne()
     {

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.MainMenu;
+
+/// <summary>
+/// The cards page: the deck slots and the collection area. "Use" lifts a collection card to the middle of the
+/// screen while the deck slots wobble; a tap on a deck card then swaps the two, stored at once.
+/// </summary>
+public sealed class MainMenuCardsPanel : Component
+{
+    public const float LiftTime = 0.2f;
+    public const float LiftScale = 1.2f;
+    public const float SettleTime = 0.5f;
+    public const float WobbleTime = 0.2f;
+    public static readonly Vector3 WobbleStrength = new(0f, 0f, 4f);
+    public const float WobbleMaxDelay = 0.1f;
+
+    public static MainMenuCardsPanel? Instance { get; private set; }
+
+    /// <summary>Every card view, in the cards' authored order (the order the deck is filled in).</summary>
+    public List<MainMenuCard> cards = new();
+    /// <summary>The deck slots; each holds at most one card view.</summary>
+    public List<Transform> selectedCardsContainers = new();
+    public Transform? cardsContainer;
+    public Text? coinsText;
+    /// <summary>Says what to do while a card is lifted.</summary>
+    public GameObject? liftHint;
+
+    MainMenuCard? _currentSelectedCard;
+
+    public MainMenuCard? LiftedCard => _currentSelectedCard;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        Currencies.Instance?.UpdateCurrencyTexts(null, coinsText, null);
+        liftHint?.SetActive(false);
+        LayOut();
+    }
+
+    /// <summary>The deck's cards into the slots in order, every other card into the collection.</summary>
+    void LayOut()
+    {
+        var all = new List<TroopCard>(cards.Count);
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].towerCard != null) all.Add(cards[i].towerCard!);
+        var deck = Deck.Arrange(all);
+        int n = 0;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var view = cards[i];
+            bool inDeck = view.towerCard != null && deck.Contains(view.towerCard) && n < selectedCardsContainers.Count;
+            var parent = inDeck ? selectedCardsContainers[n] : cardsContainer;
+            view.Transform.SetParent(parent, false);
+            Anchor(view.GetUIRect(), parent);
+            view.Transform.LocalScale = Vector3.One;
+            view.GetUIRect().anchoredPosition = Vector2.Zero;
+            if (inDeck) n++;
+        }
+    }
+
+    /// <summary>Lifts <paramref name="card"/> out of the collection to the middle of the screen; the deck slots wobble.</summary>
+    public void CardSelected(MainMenuCard card)
+    {
+        for (int i = 0; i < selectedCardsContainers.Count; i++)
+        {
+            selectedCardsContainers[i].TweenShakeRotation(WobbleTime, WobbleStrength, 10, 90f, true)
+                .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetDelay(Rng.Range(0f, WobbleMaxDelay));
+        }
+        Reparent(card, Transform);
+        card.GetUIRect().TweenScreenPosition(new Vector2(Screen.width * 0.5f, Screen.height * 0.5f), LiftTime);
+        card.Transform.TweenScale(LiftScale, LiftTime);
+        _currentSelectedCard = card;
+        ShowHint(true);
+    }
+
+    void ShowHint(bool shown)
+    {
+        if (liftHint == null) return;
+        liftHint.SetActive(shown);
+        if (!shown) return;
+        // Under the lifted card in the middle of the screen; the card, moved here after it, draws over it.
+        var rect = liftHint.GetUIRect();
+        var canvas = rect.Canvas;
+        float k = canvas != null ? canvas.ScaleFactor : 1f;
+        rect.screenPosition = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f + (CardsPageSetup.CardSize.Y * LiftScale * 0.5f + 40f) * k);
+    }
+
+    /// <summary>The lifted card takes <paramref name="cardToRemove"/>'s deck slot; that card goes to the collection.</summary>
+    public void SelectACard(MainMenuCard cardToRemove)
+    {
+        var lifted = _currentSelectedCard;
+        if (lifted == null || lifted.towerCard == null || cardToRemove.towerCard == null) return;
+        if (!Deck.Swap(lifted.towerCard, cardToRemove.towerCard)) return;
+        for (int i = 0; i < selectedCardsContainers.Count; i++)
+        {
+            var slot = selectedCardsContainers[i];
+            Settle(slot);
+            if (slot.ChildCount > 0 && slot.GetChild(0) == cardToRemove.Transform) Reparent(lifted, slot);
+        }
+        lifted.GameObject.KillTweens();
+        lifted.GetUIRect().TweenAnchoredPosition(Vector2.Zero, LiftTime);
+        lifted.Transform.TweenLocalRotation(Vector3.Zero, LiftTime);
+        lifted.Transform.TweenScale(1f, LiftTime);
+        _currentSelectedCard = null;
+        ShowHint(false);
+
+        Reparent(cardToRemove, cardsContainer);
+        cardToRemove.Transform.TweenLocalRotation(Vector3.Zero, LiftTime);
+        cardToRemove.DeselectCard();
+        cardToRemove.RemoveFromDeck();
+    }
+
+    /// <summary>Puts a lifted card back into the collection.</summary>
+    public void CancelCardSelected()
+    {
+        var lifted = _currentSelectedCard;
+        if (lifted == null) return;
+        lifted.GameObject.KillTweens();
+        Reparent(lifted, cardsContainer);
+        lifted.Transform.TweenLocalRotation(Vector3.Zero, LiftTime);
+        lifted.Transform.TweenScale(1f, LiftTime);
+        lifted.DeselectCard();
+        _currentSelectedCard = null;
+        ShowHint(false);
+        for (int i = 0; i < selectedCardsContainers.Count; i++) Settle(selectedCardsContainers[i]);
+    }
+
+    /// <summary>Moves a view under another parent where it stands on screen, so it travels from there.</summary>
+    void Reparent(MainMenuCard card, Transform? parent)
+    {
+        var rect = card.GetUIRect();
+        var at = rect.screenPosition;
+        card.Transform.SetParent(parent, false);
+        Anchor(rect, parent);
+        rect.screenPosition = at;
+    }
+
+    /// <summary>The collection's grid pins its cards from its top-left corner; a slot or the page holds one by its middle.</summary>
+    void Anchor(UIRect rect, Transform? parent)
+    {
+        var anchor = parent == cardsContainer ? new Vector2(0f, 1f) : new Vector2(0.5f, 0.5f);
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+    }
+
+    static void Settle(Transform slot)
+    {
+        slot.KillTweens(complete: true);
+        slot.TweenLocalRotation(Vector3.Zero, SettleTime).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>Every view refreshed, in order (after loot changed the cards).</summary>
+    public void ResetCard()
+    {
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].IsAlive) cards[i].ResetCard();
+    }
+}

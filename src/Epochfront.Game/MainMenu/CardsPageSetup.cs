@@ -15,6 +15,8 @@ public static class CardsPageSetup
     public static readonly Vector2 CardSize = new(124f, 176f);
     public const float Pitch = 138f;
     public const int CollectionColumns = 6;
+    /// <summary>Room above the deck's title, so the page sits clear of the corner buttons.</summary>
+    public const float TopMargin = 44f;
 
     static readonly Color Rim = Color.FromHex("#E8C872");
     static readonly Color ReadyRim = Color.FromHex("#54E36B");
@@ -35,7 +37,7 @@ public static class CardsPageSetup
         cards ??= GameContent.Current.TroopCards;
         var root = UIFactory.CreateRect("Cards Page", page).Stretch();
 
-        Label(root.Transform, "Deck Title", "YOUR DECK", new Vector2(0f, -26f));
+        Label(root.Transform, "Deck Title", "YOUR DECK", new Vector2(0f, -TopMargin - 26f));
         var coinsText = CoinsChip(root.Transform);
 
         var slots = new List<Transform>(Deck.Size);
@@ -45,11 +47,11 @@ public static class CardsPageSetup
             var slot = UIFactory.CreateImage("Deck Slot " + (i + 1), root.Transform, SlotColor);
             slot.cornerRadius = 14f;
             slot.raycastTarget = false;
-            slot.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(first + i * Pitch, -52f - CardSize.Y * 0.5f), CardSize, new Vector2(0.5f, 0.5f));
+            slot.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(first + i * Pitch, -TopMargin - 52f - CardSize.Y * 0.5f), CardSize, new Vector2(0.5f, 0.5f));
             slots.Add(slot.Transform);
         }
 
-        float collectionTop = -52f - CardSize.Y - 22f;
+        float collectionTop = -TopMargin - 52f - CardSize.Y - 30f;
         Label(root.Transform, "Collection Title", "COLLECTION", new Vector2(0f, collectionTop - 12f));
         var collection = UIFactory.CreateRect("Collection", root.Transform);
         collection.Place(new Vector2(0.5f, 1f), new Vector2(0f, collectionTop - 30f),
@@ -90,7 +92,8 @@ public static class CardsPageSetup
         var chip = UIFactory.CreateImage("Cards Coins", parent, PanelDark);
         chip.cornerRadius = 16f;
         chip.raycastTarget = false;
-        chip.GetUIRect().Place(new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(170f, 44f));
+        // Top left: the menu's settings button keeps the top-right corner.
+        chip.GetUIRect().Place(new Vector2(0f, 1f), new Vector2(24f, -26f), new Vector2(170f, 44f));
         var icon = UIFactory.CreateRect("Coin", chip.Transform);
         icon.Place(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(36f, 36f), new Vector2(0.5f, 0.5f));
         UIShapes.Coin(icon.Transform);

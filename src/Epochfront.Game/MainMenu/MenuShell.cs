@@ -7,7 +7,7 @@ namespace Epochfront.MainMenu;
 /// <summary>
 /// Builds the menu's screens on one canvas: the pages with the tab bar under them, the settings button, the search
 /// screen and the settings popup, with the managers that run them. Pages are empty objects named "&lt;Tab&gt; Page"
-/// that each page's builder fills; the cards page is left for the collection to build into.
+/// that each page's builder fills.
 /// </summary>
 public static class MenuShell
 {
@@ -41,7 +41,7 @@ public static class MenuShell
 
         var profile = ProfilePage.Build(pages[ProfileTab], managers);
         var leaderboard = LeaderboardPage.Build(pages[LeaderboardTab], managers);
-        CardsPlaceholder(pages[CardsTab]);
+        CardsPageSetup.Build(pages[CardsTab]);
 
         var barRoot = UIFactory.CreateImage(BottomBarName, canvas.Transform, new Color(0.06f, 0.07f, 0.1f, 0.94f));
         barRoot.GetUIRect().SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
@@ -122,11 +122,5 @@ public static class MenuShell
         var tab = new BottomButton { button = button, icon = icon, panel = page, showBackground = index != HomeTab };
         tab.backgroundImage.Add(highlight);
         return tab;
-    }
-
-    static void CardsPlaceholder(Transform page)
-    {
-        var text = MenuStyle.Label(page, "Cards Placeholder", "Your card collection", 34f, TextAlign.MiddleCenter, MenuStyle.Muted, 2f);
-        text.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 60f));
     }
 }

@@ -30,6 +30,7 @@ public sealed class MainMenuCardsPanel : Component
     public GameObject? liftHint;
 
     MainMenuCard? _currentSelectedCard;
+    LootPanel? _loot;
 
     public MainMenuCard? LiftedCard => _currentSelectedCard;
 
@@ -38,10 +39,14 @@ public sealed class MainMenuCardsPanel : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (_loot != null) _loot.Closed -= ResetCard;
     }
 
     protected override void Start()
     {
+        // A chest's cards can unlock and fill cards: the views catch up when its panel closes.
+        _loot = LootPanel.Instance;
+        if (_loot != null) _loot.Closed += ResetCard;
         Currencies.Instance?.UpdateCurrencyTexts(null, coinsText, null);
         liftHint?.SetActive(false);
         LayOut();

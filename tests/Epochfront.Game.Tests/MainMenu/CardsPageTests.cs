@@ -20,7 +20,7 @@ public class CardsPageTests : IDisposable
         GameScenes.RegisterAll();
         SceneManager.Register(PageScene, () =>
         {
-            if (Currencies.Instance == null) new GameObject("Wallet").AddComponent<Currencies>();
+            Currencies.Ensure();
             var canvas = UIFactory.CreateCanvas("Menu", 0);
             var page = UIFactory.CreateRect("Page", canvas.Transform).Stretch(0f, 100f, 0f, 80f);
             CardsPageSetup.Build(page.Transform);
@@ -157,12 +157,14 @@ public class CardsPageTests : IDisposable
     }
 
     [Fact]
-    public void FiftyVisitsLeaveAsManyListenersAndObjectsAsOne()
+    public void FiftyMenuVisitsLeaveAsManyListenersAndObjectsAsOne()
     {
+        Prefs.SetInt(GameManager.FirstLoadKey, 0);
         (int cards, int wallet, int objects) Count()
         {
-            _host.LoadScene(PageScene);
+            _host.LoadScene(GameScenes.MainMenu);
             _host.RunSeconds(0.3f);
+            Assert.NotNull(MainMenuCardsPanel.Instance);
             return (GameContent.Current.TroopCards.Sum(c => c.CardChangedListenerCount), Currencies.Instance!.ListenerCount, _host.Runtime.ObjectCount);
         }
         var first = Count();

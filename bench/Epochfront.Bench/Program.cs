@@ -12,6 +12,7 @@ public static class Program
     {
         new RuntimeBench(),
         new UIBench(),
+        new LeaderboardBench(),
         new EffectsBench(),
         new BattleBench(),
         new FullBattleBench(),

@@ -27,12 +27,11 @@ public sealed class IconsMovement : Component
         // Canvas units, so the drift looks the same in any window.
         float height = border.Canvas?.Size.Y ?? Screen.height;
         float top = border.rect.Height * 0.5f;
+        float step = speed * Time.deltaTime * height / 10f;
+        for (int i = 0; i < icons.Count; i++) icons[i].anchoredPosition.Y += step;
+        // Wrapped only once all have moved, so the spacing stays exact however long it runs.
         for (int i = 0; i < icons.Count; i++)
-        {
-            var icon = icons[i];
-            icon.anchoredPosition.Y += speed * Time.deltaTime * height / 10f;
-            if (icon.anchoredPosition.Y > top) icon.anchoredPosition = Lowest() - new Vector2(0f, range);
-        }
+            if (icons[i].anchoredPosition.Y > top) icons[i].anchoredPosition = Lowest() - new Vector2(0f, range);
     }
 
     Vector2 Lowest()

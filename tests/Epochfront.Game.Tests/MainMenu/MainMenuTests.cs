@@ -35,6 +35,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void TheSearchScreensSwordsDriftUpAndComeBackUnderTheColumnKeepingTheirSpacing()
+    {
+        using var host = MenuHost.Open();
+        host.Click(HomePage.PlayName);
+        var column = host.Runtime.FindAll<IconsMovement>().First();
+        var first = column.icons.OrderByDescending(i => i.anchoredPosition.Y).First();
+        host.RunSeconds(2.9f);
+        float top = column.border!.rect.Height * 0.5f;
+        var ys = column.icons.Select(i => i.anchoredPosition.Y).OrderByDescending(y => y).ToList();
+        Assert.True(ys[0] <= top);
+        // The top one went out of the band and came back as the lowest.
+        Assert.Equal(ys[^1], first.anchoredPosition.Y);
+        for (int i = 1; i < ys.Count; i++) Assert.Equal(column.range, ys[i - 1] - ys[i], 1);
+    }
+
+    [Fact]
     public void EnterPlaysQuitLeavesAndTheStoredTrophiesShow()
     {
         using var host = MenuHost.Open(prefs: () => Prefs.SetInt(PlayerStats.TrophiesKey, 90));
@@ -85,6 +101,27 @@ public class MainMenuTests
         Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneIndex);
         Assert.Equal(1, Prefs.GetInt(GameManager.FirstLoadKey, 1));
         Assert.False(MainPanel.Instance!.Redirected);
+    }
+
+    [Fact]
+    public void AnAutoplayedFirstLaunchShowsTheMenuAndGoesOnToABattle()
+    {
+        GameOptions.Autoplay = true;
+        try
+        {
+            using var host = MenuHost.Open(firstLaunch: true);
+            host.RunSeconds(MainPanel.AutoplayDelay - 0.1f);
+            Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneIndex);
+            Assert.False(MainPanel.Instance!.IsSearching);
+            host.RunSeconds(0.2f);
+            Assert.True(MainPanel.Instance!.IsSearching);
+            host.RunSeconds(SearchPanel.SearchTime + SearchPanel.ShowTime);
+            Assert.Equal(GameScenes.Battle, SceneManager.ActiveSceneIndex);
+        }
+        finally
+        {
+            GameOptions.Autoplay = false;
+        }
     }
 
     [Theory]

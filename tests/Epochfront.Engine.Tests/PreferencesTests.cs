@@ -1,5 +1,6 @@
 namespace Epochfront.Engine.Tests;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class PreferencesTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "epochfront-prefs-" + Guid.NewGuid().ToString("N"));
@@ -179,6 +180,7 @@ public class PreferencesTests : IDisposable
     }
 }
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class DataFolderTests : IDisposable
 {
     readonly string? _saved = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
@@ -207,6 +209,7 @@ public class DataFolderTests : IDisposable
     }
 }
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class DataFolderHoldTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "epochfront-hold-" + Guid.NewGuid().ToString("N"));

@@ -18,9 +18,10 @@ public sealed class Runtime
 {
     public const string PreferencesFileName = "prefs.json";
 
-    static Runtime? _current;
+    // One per thread, so runtimes on different threads (tests in parallel) never see each other's.
+    [ThreadStatic] static Runtime? _current;
 
-    /// <summary>The runtime the static facades (Time, Input, Screen, ...) talk to.</summary>
+    /// <summary>The runtime the static facades (Time, Input, Screen, ...) talk to on this thread.</summary>
     public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime: create a host first");
     public static bool HasCurrent => _current != null;
 
@@ -114,6 +115,8 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="realSeconds"/> wall-clock length.</summary>
     public void Frame(float realSeconds)
     {
+        // The runtime that steps is the one its components' facades talk to, so two can take turns.
+        _current = this;
         var ts = TimeState;
         // 1. input
         InputState.BeginFrame();

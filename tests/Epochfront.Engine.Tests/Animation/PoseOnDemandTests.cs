@@ -7,6 +7,7 @@ namespace Epochfront.Engine.Tests.Animation;
 /// Parts posed when looked at must read, at every moment, what posing on every step would have left on them: after a
 /// parameter changes, after someone else writes a part, during an event, after a jump to another state.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public class PoseOnDemandTests
 {
     /// <summary>Notes where the hand is when the strike event comes, as a shot leaving the hand would.</summary>

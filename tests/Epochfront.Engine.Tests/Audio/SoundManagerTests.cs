@@ -2,6 +2,7 @@ using Epochfront.Engine;
 
 namespace Epochfront.Engine.Tests.Audio;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class SoundManagerTests
 {
     /// <summary>A device that plays nothing; the test pulls the mix itself, as the audio thread would.</summary>

@@ -3,6 +3,7 @@ using Epochfront.Engine;
 
 namespace Epochfront.Engine.Tests.UI;
 
+[Collection(ProcessWide.Name)] // one of them swaps the text measure
 public class DrawListTests
 {
     [Fact]

@@ -37,13 +37,22 @@ public sealed class SoundBench : IBenchmark
         foreach (var name in SoundLibrary.Names.OrderBy(n => n, StringComparer.Ordinal))
         {
             if (name == SoundNames.Music) continue;
-            var clip = SoundLibrary.Get(name);
-            Wav.Write(Path.Combine(_outDir, name + ".wav"), clip.Samples);
-            double own = Loudness.MomentaryMax(clip.Samples);
+            // A sound with several takes shows its loudest peak and loudness and its worst tail.
+            int takes = SoundLibrary.TakeCount(name);
+            double peak = double.NegativeInfinity, rms = double.NegativeInfinity, own = double.NegativeInfinity, tail = double.PositiveInfinity;
+            for (int t = 0; t < takes; t++)
+            {
+                var clip = SoundLibrary.Get(name, t);
+                Wav.Write(Path.Combine(_outDir, takes > 1 ? $"{name}_{t}.wav" : name + ".wav"), clip.Samples);
+                peak = Math.Max(peak, Db(Peak(clip.Samples)));
+                rms = Math.Max(rms, Db(Rms(clip.Samples)));
+                own = Math.Max(own, Loudness.MomentaryMax(clip.Samples));
+                tail = Math.Min(tail, TailUnderPeak(clip.Samples));
+            }
             string played = calls.TryGetValue(name, out var c)
                 ? $"{c.min:0.00}-{c.max:0.00} | {own + 20 * Math.Log10(c.min),6:0.0} to {own + 20 * Math.Log10(c.max),6:0.0} ({own + 20 * Math.Log10(c.max) - musicLufs:+0.0;-0.0})"
                 : $"never     | {own,6:0.0} as made";
-            Console.WriteLine($"sound: {name,-18} | {1,2} | {Db(Peak(clip.Samples)),6:+0.0;-0.0} | {Db(Rms(clip.Samples)),6:0.0} | {played} | {TailUnderPeak(clip.Samples),5:0.0}");
+            Console.WriteLine($"sound: {name,-18} | {takes,2} | {peak,6:+0.0;-0.0} | {rms,6:0.0} | {played} | {tail,5:0.0}");
         }
 
         foreach (var (label, render) in Mixes())
@@ -53,7 +62,8 @@ public sealed class SoundBench : IBenchmark
             int over = 0;
             for (int i = 0; i < mix.samples.Length; i++) if (MathF.Abs(mix.samples[i]) > 1f) over++;
             Console.WriteLine($"sound mix: {label}: peak {Db(Peak(mix.samples)):+0.0;-0.0} dBFS, {over * 1000.0 / Rate:0.0} ms above full scale, " +
-                              $"{mix.steals} voices taken over (faded out, none cut), limiter down {-Db(mix.deepestGain):0.0} dB at most");
+                              $"{mix.steals} voices taken over (faded out, none cut), limiter down {-Db(mix.deepestGain):0.0} dB at most " +
+                              $"and 3 dB or more for {mix.pressed * 1000.0 / Rate:0} ms, {mix.clamped} samples held by its last-resort clamp");
         }
         Console.WriteLine($"sound: WAV files in {_outDir}");
     }
@@ -77,11 +87,11 @@ public sealed class SoundBench : IBenchmark
                     if (step.action == FeedbackAction.Sound && step.sound != null) Add(fb.name, step.sound, step.volume);
             }
         // The screens build these feedbacks as they are made rather than as fields.
-        Add("HUD countdown", SoundNames.CountdownBeep, 1f);
-        Add("HUD game start", SoundNames.CountdownGo, 1f);
+        Add("HUD countdown", SoundNames.CountdownBeep, 0.4f);
+        Add("HUD game start", SoundNames.CountdownGo, 0.65f);
         Add("HUD win", SoundNames.WinJingle, 1f);
         Add("HUD lose", SoundNames.LoseJingle, 1f);
-        Add("card place", SoundNames.CardPlace, 1f);
+        Add("card place", SoundNames.CardPlace, 0.35f);
         Add("card pick up", SoundNames.CardPickUp, 1f);
         Add("card refused", SoundNames.ErrorBuzz, 0.6f);
         Add("income", SoundNames.IncomeTick, 0.7f);
@@ -96,6 +106,7 @@ public sealed class SoundBench : IBenchmark
         (TroopFeedbacks.Attack(TroopType.Melee)!, 30),
         (TroopFeedbacks.Attack(TroopType.Rider)!, 20),
         (TroopFeedbacks.Shot, 15),
+        (TroopFeedbacks.ArrowHit, 10),
         (ZombieFeedbacks.Groan, 5),
         (ZombieFeedbacks.Attack, 6),
         (ZombieFeedbacks.Death, 4),
@@ -107,7 +118,7 @@ public sealed class SoundBench : IBenchmark
         (ZombieFeedbacks.BossAttack, 1),
     };
 
-    static IEnumerable<(string, Func<(float[] samples, int steals, float deepestGain)>)> Mixes()
+    static IEnumerable<(string, Func<(float[] samples, int steals, float deepestGain, int pressed, long clamped)>)> Mixes()
     {
         yield return ("30 hits in one frame", () => Render(0.8f, false, frame =>
         {
@@ -145,7 +156,7 @@ public sealed class SoundBench : IBenchmark
     }
 
     /// <summary>Runs a headless runtime frame by frame, asking for sounds each frame, and renders what the device would play.</summary>
-    static (float[] samples, int steals, float deepestGain) Render(float seconds, bool music, Action<int> requests)
+    static (float[] samples, int steals, float deepestGain, int pressed, long clamped) Render(float seconds, bool music, Action<int> requests)
     {
         using var host = new HeadlessHost(seed: 3);
         var output = new OfflineOutput();
@@ -166,7 +177,7 @@ public sealed class SoundBench : IBenchmark
         }
         var samples = all.ToArray();
         sound.Detach();
-        return (samples, output.Cuts, output.DeepestGain);
+        return (samples, output.Cuts, output.DeepestGain, output.Pressed, output.Clamped);
     }
 
     // ---------------------------------------------------------------- measures
@@ -309,7 +320,10 @@ public sealed class SoundBench : IBenchmark
         AudioMixer? _mixer;
         float[] _buffer = new float[1024];
         public float DeepestGain = 1f;
+        /// <summary>Samples during which the limiter held the mix 3 dB or more under what it was.</summary>
+        public int Pressed;
         public int Cuts => _mixer?.Steals ?? 0;
+        public long Clamped => _mixer?.Clamped ?? 0;
 
         public void Start(AudioMixer mixer) => _mixer = mixer;
 
@@ -318,7 +332,9 @@ public sealed class SoundBench : IBenchmark
             if (_mixer == null) return;
             var block = _buffer.AsSpan(0, n);
             _mixer.Render(block);
-            DeepestGain = MathF.Min(DeepestGain, _mixer.TakeDeepestGain());
+            float deepest = _mixer.TakeDeepestGain();
+            if (deepest < 0.708f) Pressed += n;
+            DeepestGain = MathF.Min(DeepestGain, deepest);
             foreach (var x in block) into.Add(x);
         }
 

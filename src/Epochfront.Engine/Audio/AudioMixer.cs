@@ -101,7 +101,7 @@ public sealed class AudioMixer
     /// <summary>Voices taken over by another sound while still sounding (each faded out, never cut).</summary>
     public int Steals { get; private set; }
 
-    /// <summary>Samples the limiter had to hold under the ceiling by its last-resort clamp (a measure; 0 when it works).</summary>
+    /// <summary>Samples the limiter missed and its last-resort clamp had to hold (a measure; 0 when it works).</summary>
     public long Clamped => _overs;
 
     /// <summary>The lowest gain the limiter applied since the last call, as a measure of how hard it worked.</summary>
@@ -306,9 +306,14 @@ public sealed class AudioMixer
             float gain = (float)(_heldSum / look);
             if (gain < _deepest) _deepest = gain;
             float y = delayed * gain;
-            // Rounding in the running average can leave a hair over; the clamp is the last word.
-            if (y > Ceiling) { y = Ceiling; _overs++; }
-            else if (y < -Ceiling) { y = -Ceiling; _overs++; }
+            // Rounding in the running average can leave a hair over; the clamp is the last word (and counts only
+            // what is more than rounding).
+            float ay = MathF.Abs(y);
+            if (ay > Ceiling)
+            {
+                if (ay > Ceiling * 1.0001f) _overs++;
+                y = y > 0f ? Ceiling : -Ceiling;
+            }
             output[i] = y;
         }
     }

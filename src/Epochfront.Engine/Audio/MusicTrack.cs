@@ -67,13 +67,15 @@ internal static class MusicTrack
             s.Mix(note, m.bar * Bar + m.at * Beat);
         }
         s.Room(1.1f, 0.45f, 0.22f, wrap: true);
-        return s.ToClip(SoundNames.Music, 0.8f, loop: true);
+        // Under the battle, not over it: the units' blows sit at or above the march.
+        return s.ToClip(SoundNames.Music, 0.5f, loop: true);
     }
 
     static float[] Cached(Dictionary<(int, int, int), float[]> cache, (int, int, int) key, float seconds, Action<SoundSynth> render)
     {
         if (cache.TryGetValue(key, out var data)) return data;
-        var part = new SoundSynth(seconds, 100 + key.GetHashCode());
+        // A tuple's hash changes from one process to the next; the seed must not, or the march would.
+        var part = new SoundSynth(seconds, 100 + key.Item1 * 7919 + key.Item2 * 104729 + key.Item3 * 31);
         render(part);
         cache[key] = part.Data;
         return part.Data;

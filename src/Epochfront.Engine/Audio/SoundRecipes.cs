@@ -41,14 +41,26 @@ internal static class SoundRecipes
 
     static float N(int midi) => SoundSynth.Note(midi);
 
+    /// <summary>
+    /// How far one take of a varied sound departs from the first in one of its traits (<paramref name="which"/>):
+    /// a fixed factor around 1, spread by <paramref name="amount"/>, different for every take. Take 0 is the sound as
+    /// first made.
+    /// </summary>
+    static float Vary(int take, float amount, int which = 0)
+    {
+        if (take == 0) return 1f;
+        ReadOnlySpan<float> spread = stackalloc float[] { 0.7f, -0.6f, 0.35f, -0.9f, 1f, -0.4f };
+        return 1f + amount * spread[(take * 5 + which * 3) % spread.Length];
+    }
+
     // ---------------------------------------------------------------- interface
 
     static SoundClip UiClick()
     {
-        var s = new SoundSynth(0.07f, 1);
+        var s = new SoundSynth(0.12f, 1);
         s.Mix(s.Perc(s.Osc(s.Voice(0.06f), Waveform.Sine, 1900f, 1150f), 0.001f, 0.012f), 0f);
         s.Mix(s.Perc(s.Highpass(s.Noise(s.Voice(0.02f)), 3500f), 0.0005f, 0.004f), 0f, 0.35f);
-        return s.ToClip(SoundNames.UiClick, 0.7f);
+        return s.ToClip(SoundNames.UiClick, 0.4f);
     }
 
     static SoundClip CardPickUp()
@@ -58,12 +70,12 @@ internal static class SoundRecipes
         var swish = s.Bandpass(s.Noise(s.Voice(0.2f)), 700f, 3200f, 1.6f);
         s.Mix(s.Adsr(swish, 0.05f, 0.05f, 0.6f, 0.1f), 0f, 0.8f);
         s.Mix(s.Perc(s.Osc(s.Voice(0.12f), Waveform.Sine, 620f, 940f), 0.01f, 0.04f), 0.02f, 0.35f);
-        return s.ToClip(SoundNames.CardPickUp, 0.6f);
+        return s.ToClip(SoundNames.CardPickUp, 0.25f);
     }
 
     static SoundClip CardPlace()
     {
-        var s = new SoundSynth(0.35f, 3);
+        var s = new SoundSynth(0.5f, 3);
         s.Mix(s.Perc(s.Osc(s.Voice(0.3f), Waveform.Sine, 150f, 52f), 0.002f, 0.08f), 0f);
         s.Mix(s.Perc(s.Lowpass(s.Noise(s.Voice(0.12f)), 450f), 0.001f, 0.03f), 0f, 0.9f);
         s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.03f)), 2200f, -1f, 1.2f), 0.0005f, 0.006f), 0f, 0.3f);
@@ -72,10 +84,12 @@ internal static class SoundRecipes
 
     static SoundClip Coin(int take)
     {
-        var s = new SoundSynth(0.55f, 4);
-        // Two bright strikes a short step apart, each with a slightly out-of-tune overtone for the metal.
-        Strike(s, 0f, N(95), 0.18f);
-        Strike(s, 0.07f, N(100), 0.3f);
+        var s = new SoundSynth(0.75f, 4 + take * 101);
+        // Two bright strikes a short step apart, each with a slightly out-of-tune overtone for the metal; the takes
+        // differ in the coins' size, the gap and how the second one rings.
+        float size = Vary(take, 0.025f);
+        Strike(s, 0f, N(95) * size, 0.18f * Vary(take, 0.2f, 1));
+        Strike(s, 0.07f * Vary(take, 0.25f, 2), N(100) * size, 0.3f * Vary(take, 0.2f, 3));
         return s.ToClip(SoundNames.Coin, 0.6f);
 
         static void Strike(SoundSynth s, float at, float f, float decay)
@@ -109,7 +123,7 @@ internal static class SoundRecipes
             s.Lowpass(v, 1400f);
             s.Mix(s.Adsr(v, 0.005f, 0.02f, 0.8f, 0.02f), k * 0.18f);
         }
-        return s.ToClip(SoundNames.ErrorBuzz, 0.55f);
+        return s.ToClip(SoundNames.ErrorBuzz, 0.25f);
     }
 
     // ---------------------------------------------------------------- chests
@@ -161,12 +175,12 @@ internal static class SoundRecipes
         s.Osc(v, Waveform.Sine, 880f, -1f, 0.6f);
         s.Lowpass(v, 3000f);
         s.Mix(s.Adsr(v, 0.004f, 0.05f, 0.7f, 0.09f), 0f);
-        return s.ToClip(SoundNames.CountdownBeep, 0.6f);
+        return s.ToClip(SoundNames.CountdownBeep, 0.42f);
     }
 
     static SoundClip CountdownGo()
     {
-        var s = new SoundSynth(0.9f, 8);
+        var s = new SoundSynth(2f, 8);
         // A bright major chord an octave above the beeps.
         foreach (int m in new[] { 69, 73, 76, 81 })
         {
@@ -183,46 +197,47 @@ internal static class SoundRecipes
 
     static SoundClip WinJingle()
     {
-        var s = new SoundSynth(2.4f, 9);
-        // Rising arpeggio into a held major chord with a bell on top.
-        int[] run = { 72, 76, 79, 84 };
+        var s = new SoundSynth(3.6f, 9);
+        // Rising arpeggio into a held major chord with a bell on top: D major, the march's minor turned bright.
+        int[] run = { 74, 78, 81, 86 };
         for (int i = 0; i < run.Length; i++) Brass(s, i * 0.13f, 0.2f, N(run[i]), 0.5f);
-        foreach (int m in new[] { 60, 67, 72, 76, 79 }) Brass(s, 0.55f, 1.5f, N(m), 0.32f);
+        foreach (int m in new[] { 62, 69, 74, 78, 81 }) Brass(s, 0.55f, 1.5f, N(m), 0.32f);
         var bell = s.Voice(1.5f);
-        s.Partial(bell, N(96), 0.5f, 0.5f);
-        s.Partial(bell, N(96) * 2.76f, 0.15f, 0.25f);
+        s.Partial(bell, N(98), 0.5f, 0.5f);
+        s.Partial(bell, N(98) * 2.76f, 0.15f, 0.25f);
         s.Mix(s.FadeOut(bell, 0.4f), 0.55f, 0.35f);
-        Timpani(s, 0.55f, N(36), 0.6f);
+        Timpani(s, 0.55f, N(38), 0.6f);
         s.Room(1f, 0.35f, 0.3f);
         return s.ToClip(SoundNames.WinJingle, 0.8f);
     }
 
     static SoundClip LoseJingle()
     {
-        var s = new SoundSynth(2.4f, 10);
-        // The sad trombone: sliding down by semitones, the last note wobbling into a low minor chord.
-        int[] fall = { 67, 66, 65 };
+        var s = new SoundSynth(3.6f, 10);
+        // The sad trombone: sliding down by semitones, the last note wobbling down onto the march's own D minor.
+        int[] fall = { 69, 68, 67 };
         for (int i = 0; i < fall.Length; i++) Brass(s, i * 0.36f, 0.34f, N(fall[i]), 0.5f, wah: true);
         var last = s.Voice(1.3f);
-        s.Osc(last, Waveform.Saw, N(64), N(62), 0.6f, 5f, 35f);
+        s.Osc(last, Waveform.Saw, N(65), N(62), 0.6f, 5f, 35f);
         s.Lowpass(last, 1800f, 500f, 1.4f);
         s.Mix(s.Adsr(last, 0.04f, 0.2f, 0.8f, 0.5f), 1.08f, 0.5f);
-        foreach (int m in new[] { 48, 51, 55 }) Brass(s, 1.08f, 1.2f, N(m), 0.22f);
+        foreach (int m in new[] { 50, 53, 57 }) Brass(s, 1.08f, 1.2f, N(m), 0.22f);
         s.Room(1f, 0.5f, 0.25f);
         return s.ToClip(SoundNames.LoseJingle, 0.75f);
     }
 
     static SoundClip AgeUp()
     {
-        var s = new SoundSynth(2.6f, 11);
-        // Fanfare: three pick-up notes, then a wide major chord over a timpani roll.
+        var s = new SoundSynth(3.6f, 11);
+        // Fanfare: three pick-up notes, then a wide major chord over a timpani roll, in F, the relative major of
+        // the march's D minor, so it rings with the music rather than against it.
         float[] at = { 0f, 0.12f, 0.24f };
-        foreach (float t in at) Brass(s, t, 0.1f, N(67), 0.5f);
-        foreach (int m in new[] { 48, 60, 64, 67, 72 }) Brass(s, 0.38f, 1.7f, N(m), 0.3f);
-        Brass(s, 0.38f, 0.5f, N(79), 0.3f);
-        Brass(s, 0.9f, 1.2f, N(76), 0.3f);
-        for (int i = 0; i < 8; i++) Timpani(s, 0.38f + i * 0.06f, N(36), 0.25f + i * 0.04f);
-        Timpani(s, 0.9f, N(36), 0.8f);
+        foreach (float t in at) Brass(s, t, 0.1f, N(72), 0.5f);
+        foreach (int m in new[] { 53, 65, 69, 72, 77 }) Brass(s, 0.38f, 1.7f, N(m), 0.3f);
+        Brass(s, 0.38f, 0.5f, N(84), 0.3f);
+        Brass(s, 0.9f, 1.2f, N(81), 0.3f);
+        for (int i = 0; i < 8; i++) Timpani(s, 0.38f + i * 0.06f, N(41), 0.25f + i * 0.04f);
+        Timpani(s, 0.9f, N(41), 0.8f);
         var shine = s.Highpass(s.Noise(s.Voice(1.6f)), 6000f);
         s.Mix(s.Adsr(shine, 0.4f, 0.4f, 0.3f, 0.7f), 0.4f, 0.08f);
         s.Room(1.1f, 0.3f, 0.3f);
@@ -233,43 +248,49 @@ internal static class SoundRecipes
 
     static SoundClip SwordHit(int take)
     {
-        var s = new SoundSynth(0.5f, 12);
-        var ring = s.Voice(0.45f);
+        var s = new SoundSynth(0.6f, 12 + take * 101);
+        var ring = s.Voice(0.55f);
+        // Each take is another blade: its partials shift apart a little and ring for more or less long.
         float[] f = { 2210f, 3170f, 4730f, 5960f, 7310f };
-        for (int i = 0; i < f.Length; i++) s.Partial(ring, f[i], 0.5f / (i + 1), 0.14f - i * 0.02f, i);
+        for (int i = 0; i < f.Length; i++) s.Partial(ring, f[i] * Vary(take, 0.05f, i), 0.5f / (i + 1), (0.14f - i * 0.02f) * Vary(take, 0.25f, i + 1), i + take);
         s.Mix(s.FadeOut(s.FadeIn(ring, 0.0015f), 0.15f), 0f, 0.7f);
         s.Mix(s.Perc(s.Highpass(s.Noise(s.Voice(0.08f)), 2000f), 0.0005f, 0.018f), 0f, 0.9f);
         s.Mix(s.Perc(s.Osc(s.Voice(0.12f), Waveform.Sine, 200f, 120f), 0.001f, 0.035f), 0f, 0.6f);
-        return s.ToClip(SoundNames.SwordHit, 0.8f);
+        return s.ToClip(SoundNames.SwordHit, 0.85f);
     }
 
     static SoundClip ClubHit(int take)
     {
-        var s = new SoundSynth(0.32f, 13);
-        s.Mix(s.Perc(s.Osc(s.Voice(0.3f), Waveform.Sine, 230f, 85f), 0.001f, 0.06f), 0f);
-        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.15f)), 650f, 400f, 2f), 0.001f, 0.04f), 0f, 1.2f);
-        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.03f)), 1800f, -1f, 1f), 0.0005f, 0.005f), 0f, 0.4f);
+        var s = new SoundSynth(0.45f, 13 + take * 101);
+        // The takes land on different spots: a deeper or higher body, a duller or brighter crack.
+        float body = Vary(take, 0.12f);
+        s.Mix(s.Perc(s.Osc(s.Voice(0.3f), Waveform.Sine, 230f * body, 85f * body), 0.001f, 0.06f * Vary(take, 0.2f, 1)), 0f);
+        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.15f)), 650f * Vary(take, 0.2f, 2), 400f, 2f), 0.001f, 0.04f), 0f, 1.2f);
+        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.03f)), 1800f * Vary(take, 0.25f, 3), -1f, 1f), 0.0005f, 0.005f), 0f, 0.4f * Vary(take, 0.4f, 4));
         s.Drive(s.Data, 1.8f);
         return s.ToClip(SoundNames.ClubHit, 0.85f);
     }
 
     static SoundClip ArrowWhoosh(int take)
     {
-        var s = new SoundSynth(0.38f, 14);
-        var air = s.Bandpass(s.Noise(s.Voice(0.36f)), 2600f, 850f, 3f);
-        s.Mix(s.Adsr(air, 0.12f, 0.08f, 0.6f, 0.16f), 0f);
+        var s = new SoundSynth(0.42f, 14 + take * 101);
+        float len = 0.36f * Vary(take, 0.12f, 1);
+        var air = s.Bandpass(s.Noise(s.Voice(len)), 2600f * Vary(take, 0.15f), 850f * Vary(take, 0.15f, 2), 3f);
+        s.Mix(s.Adsr(air, 0.12f * Vary(take, 0.2f, 3), 0.08f, 0.6f, 0.16f), 0f);
         return s.ToClip(SoundNames.ArrowWhoosh, 0.55f);
     }
 
     static SoundClip ArrowThunk(int take)
     {
-        var s = new SoundSynth(0.25f, 15);
-        s.Mix(s.Perc(s.Osc(s.Voice(0.12f), Waveform.Sine, 340f, 150f), 0.0008f, 0.03f), 0f);
-        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.05f)), 1300f, -1f, 1.5f), 0.0005f, 0.012f), 0f, 0.8f);
-        // The shaft quivering after it sticks.
-        var twang = s.Osc(s.Voice(0.2f), Waveform.Triangle, 180f, 172f);
-        s.Mix(s.Tremolo(s.Perc(twang, 0.003f, 0.07f), 28f, 0.6f), 0.01f, 0.3f);
-        return s.ToClip(SoundNames.ArrowThunk, 0.7f);
+        var s = new SoundSynth(0.3f, 15 + take * 101);
+        float hit = Vary(take, 0.15f);
+        s.Mix(s.Perc(s.Osc(s.Voice(0.12f), Waveform.Sine, 340f * hit, 150f * hit), 0.0008f, 0.03f), 0f);
+        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.05f)), 1300f * Vary(take, 0.2f, 1), -1f, 1.5f), 0.0005f, 0.012f), 0f, 0.8f);
+        // The shaft quivering after it sticks: each take a shaft of another length.
+        float shaft = 180f * Vary(take, 0.18f, 2);
+        var twang = s.Osc(s.Voice(0.2f), Waveform.Triangle, shaft, shaft * 0.955f);
+        s.Mix(s.Tremolo(s.Perc(twang, 0.003f, 0.07f), 28f * Vary(take, 0.15f, 3), 0.6f), 0.01f, 0.3f);
+        return s.ToClip(SoundNames.ArrowThunk, 0.9f);
     }
 
     static SoundClip BombExplosion()
@@ -323,11 +344,12 @@ internal static class SoundRecipes
 
     static SoundClip ShieldClang(int take)
     {
-        var s = new SoundSynth(0.9f, 19);
-        var v = s.Voice(0.85f);
+        var s = new SoundSynth(1.3f, 19 + take * 101);
+        var v = s.Voice(1.25f);
+        // The takes strike the shield in other places, which wakes its modes in other strengths.
         float[] f = { 540f, 1232f, 1867f, 2651f, 3470f, 4410f };
         float[] d = { 0.45f, 0.3f, 0.22f, 0.16f, 0.11f, 0.07f };
-        for (int i = 0; i < f.Length; i++) s.Partial(v, f[i], 0.6f / MathF.Sqrt(i + 1), d[i], i * 1.3f);
+        for (int i = 0; i < f.Length; i++) s.Partial(v, f[i] * Vary(take, 0.03f), 0.6f / MathF.Sqrt(i + 1) * Vary(take, 0.35f, i), d[i], i * 1.3f);
         s.Mix(s.FadeOut(s.FadeIn(v, 0.001f), 0.3f), 0f, 0.6f);
         s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.06f)), 3000f, -1f, 0.8f), 0.0005f, 0.012f), 0f, 0.8f);
         s.Mix(s.Perc(s.Osc(s.Voice(0.15f), Waveform.Sine, 160f, 90f), 0.001f, 0.04f), 0f, 0.5f);
@@ -336,7 +358,7 @@ internal static class SoundRecipes
 
     static SoundClip BaseHit()
     {
-        var s = new SoundSynth(0.55f, 20);
+        var s = new SoundSynth(0.9f, 20);
         s.Mix(s.Perc(s.Osc(s.Voice(0.5f), Waveform.Sine, 95f, 38f), 0.002f, 0.13f), 0f, 1.2f);
         s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.25f)), 750f, 350f, 1.5f), 0.001f, 0.06f), 0f, 1.1f);
         s.Mix(s.Perc(s.Lowpass(s.Crackle(s.Voice(0.35f), 400f), 2500f), 0.002f, 0.09f), 0.01f, 1.4f);
@@ -348,22 +370,25 @@ internal static class SoundRecipes
 
     static SoundClip ZombieGroan(int take)
     {
-        var s = new SoundSynth(1.15f, 21);
-        var v = s.Voice(1.1f);
-        s.Osc(v, Waveform.Saw, 88f, 74f, 1f, 3.3f, 60f);
+        // Each take is another throat: its pitch, how long it moans, and where the vowel goes.
+        float len = 1.1f * Vary(take, 0.15f, 1);
+        var s = new SoundSynth(len + 0.05f, 21 + take * 101);
+        var v = s.Voice(len);
+        float pitch = Vary(take, 0.12f);
+        s.Osc(v, Waveform.Saw, 88f * pitch, 74f * pitch * Vary(take, 0.06f, 2), 1f, 3.3f * Vary(take, 0.3f, 3), 60f);
         s.Noise(v, 0.25f);
         // Two formants sliding from "uh" towards "aa" give the moan its throat.
-        var low = s.Bandpass((float[])v.Clone(), 480f, 760f, 5f);
-        var high = s.Bandpass(v, 1000f, 1250f, 6f);
+        var low = s.Bandpass((float[])v.Clone(), 480f, 760f * Vary(take, 0.12f, 4), 5f);
+        var high = s.Bandpass(v, 1000f * Vary(take, 0.08f, 5), 1250f, 6f);
         for (int i = 0; i < low.Length; i++) low[i] += high[i] * 0.6f;
-        s.Tremolo(low, 9f, 0.3f);
+        s.Tremolo(low, 9f * Vary(take, 0.25f, 1), 0.3f);
         s.Mix(s.Adsr(low, 0.18f, 0.3f, 0.7f, 0.4f), 0f);
-        return s.ToClip(SoundNames.ZombieGroan, 0.7f);
+        return s.ToClip(SoundNames.ZombieGroan, 0.9f);
     }
 
     static SoundClip ZombieDeath()
     {
-        var s = new SoundSynth(1.35f, 22);
+        var s = new SoundSynth(1.7f, 22);
         var v = s.Voice(1.1f);
         s.Osc(v, Waveform.Saw, 130f, 48f, 1f, 4f, 90f);
         s.Noise(v, 0.35f);
@@ -375,7 +400,7 @@ internal static class SoundRecipes
         s.Mix(s.Adsr(low, 0.03f, 0.2f, 0.8f, 0.6f), 0f);
         s.Mix(s.Perc(s.Lowpass(s.Noise(s.Voice(0.25f)), 300f), 0.002f, 0.06f), 1.05f, 1.5f);
         s.Mix(s.Perc(s.Osc(s.Voice(0.25f), Waveform.Sine, 90f, 45f), 0.002f, 0.07f), 1.05f, 0.8f);
-        return s.ToClip(SoundNames.ZombieDeath, 0.75f);
+        return s.ToClip(SoundNames.ZombieDeath, 0.9f);
     }
 
     static SoundClip DoorCreak()
@@ -401,7 +426,7 @@ internal static class SoundRecipes
 
     static SoundClip DoorSlam()
     {
-        var s = new SoundSynth(0.7f, 24);
+        var s = new SoundSynth(1.3f, 24);
         s.Mix(s.Perc(s.Osc(s.Voice(0.5f), Waveform.Sine, 115f, 48f), 0.002f, 0.12f), 0f, 1.2f);
         s.Mix(s.Perc(s.Lowpass(s.Noise(s.Voice(0.3f)), 900f), 0.001f, 0.06f), 0f, 1.2f);
         // The latch and hinges rattling just after.

@@ -352,26 +352,46 @@ public sealed class SoundSynth
     }
 
     /// <summary>Scales the whole sound so its loudest sample is <paramref name="peak"/>.</summary>
-    public void Normalize(float peak = 0.9f)
+    public void Normalize(float peak = 0.9f) => Normalize(Data, peak);
+
+    static void Normalize(float[] data, float peak)
     {
         float max = 0f;
-        for (int i = 0; i < Data.Length; i++) max = MathF.Max(max, MathF.Abs(Data[i]));
+        for (int i = 0; i < data.Length; i++) max = MathF.Max(max, MathF.Abs(data[i]));
         if (max < 1e-6f) return;
         float g = peak / max;
-        for (int i = 0; i < Data.Length; i++) Data[i] *= g;
+        for (int i = 0; i < data.Length; i++) data[i] *= g;
     }
 
     /// <summary>Finishes a one-shot: fades the tail to silence, normalises and wraps it as a clip.</summary>
     public SoundClip ToClip(string name, float peak = 0.9f, bool loop = false)
     {
-        if (!loop) FadeOut(Data, MathF.Min(0.01f, Duration * 0.25f));
+        var data = Data;
+        if (!loop)
+        {
+            // A one-shot is made with room for its ring; what is left once it has died away is trimmed off.
+            data = Trimmed(data, 0.0004f);
+            FadeOut(data, MathF.Min(0.01f, data.Length / (float)Rate * 0.25f));
+        }
         // Take out any DC offset a sweep or clipping left, which would thump when the sound starts.
         double mean = 0;
-        for (int i = 0; i < Data.Length; i++) mean += Data[i];
-        float dc = (float)(mean / Data.Length);
-        for (int i = 0; i < Data.Length; i++) Data[i] -= dc;
-        Normalize(peak);
-        return new SoundClip(name, Data, loop, Rate);
+        for (int i = 0; i < data.Length; i++) mean += data[i];
+        float dc = (float)(mean / data.Length);
+        for (int i = 0; i < data.Length; i++) data[i] -= dc;
+        Normalize(data, peak);
+        return new SoundClip(name, data, loop, Rate);
+    }
+
+    /// <summary>The samples up to where the sound last rises above <paramref name="floor"/> of its peak, and 30 ms more.</summary>
+    float[] Trimmed(float[] data, float floor)
+    {
+        float max = 0f;
+        for (int i = 0; i < data.Length; i++) max = MathF.Max(max, MathF.Abs(data[i]));
+        float below = max * floor;
+        int end = data.Length;
+        while (end > 1 && MathF.Abs(data[end - 1]) <= below) end--;
+        end = Math.Min(data.Length, end + Rate * 3 / 100);
+        return end == data.Length ? data : data[..end];
     }
 
     // ---------------------------------------------------------------- music helpers

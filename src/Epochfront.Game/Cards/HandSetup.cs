@@ -94,7 +94,7 @@ public static class HandSetup
             c.placeholder = blank.GameObject;
             c.placeholderName = name;
             c.pickUpFeedback = new Feedback("Card pick up").UiSound(SoundNames.CardPickUp);
-            c.placeFeedback = new Feedback("Card place").Sound(SoundNames.CardPlace);
+            c.placeFeedback = new Feedback("Card place").Sound(SoundNames.CardPlace, volume: 0.35f);
             c.refuseFeedback = new Feedback("Card refused").UiSound(SoundNames.ErrorBuzz, 0.6f);
         });
         var events = rim.GameObject.AddComponent<PointerEvents>();

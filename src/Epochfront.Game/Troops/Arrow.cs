@@ -14,6 +14,8 @@ public sealed class Arrow : Weapon
     public float speed = 24f;
     /// <summary>Played when the arrow leaves the bow (the release sound, a flick of the shaft).</summary>
     public Feedback? animation;
+    /// <summary>Played where the arrow strikes an enemy.</summary>
+    public Feedback? impact;
 
     Vector3 _direction = Vector3.UnitZ;
     float _flown;
@@ -25,6 +27,14 @@ public sealed class Arrow : Weapon
         if (dir.LengthSquared() > 1e-10f) Transform.Rotation = MathX.LookRotation(dir, Vector3.UnitY);
         _direction = Transform.Forward;
         animation?.Play(Transform);
+    }
+
+    protected override void OnContact(Collider other)
+    {
+        bool armed = !IsSpent;
+        var at = Transform.Position;
+        base.OnContact(other);
+        if (armed && IsSpent) impact?.Play(at);
     }
 
     protected override void Update()

@@ -57,6 +57,7 @@ public static class ProjectileTemplates
             a.collider = collider;
             a.trail = trail;
             a.animation = TroopFeedbacks.Shot;
+            a.impact = TroopFeedbacks.ArrowHit;
             a.Enabled = false;
         });
         return root;

@@ -48,8 +48,8 @@ public static class HudSetup
             m.startTimer = timer;
             m.roundText = roundText;
             m.enemyName = enemyName;
-            m.countdownFeedback = new Feedback("Countdown").UiSound(SoundNames.CountdownBeep).Punch(0.15f, 0.25f);
-            m.gameStartFeedback = new Feedback("Game start").UiSound(SoundNames.CountdownGo).Shake(0.25f, 0.3f);
+            m.countdownFeedback = new Feedback("Countdown").UiSound(SoundNames.CountdownBeep, 0.4f).Punch(0.15f, 0.25f);
+            m.gameStartFeedback = new Feedback("Game start").UiSound(SoundNames.CountdownGo, 0.65f).Shake(0.25f, 0.3f);
             m.playerWinFeedback = new Feedback("Win").UiSound(SoundNames.WinJingle);
             m.playerLoseFeedback = new Feedback("Lose").UiSound(SoundNames.LoseJingle);
         });
@@ -110,7 +110,7 @@ public static class HudSetup
         {
             r.holder = holder.GameObject;
             r.roundCountText = count;
-            r.roundStartFeedbacks = new Feedback("Round start").UiSound(SoundNames.CountdownBeep, 0.9f, 0.7f);
+            r.roundStartFeedbacks = new Feedback("Round start").UiSound(SoundNames.CountdownBeep, 0.36f, 0.7f);
         });
     }
 

@@ -25,11 +25,11 @@ public static class ZombieFeedbacks
         .Shake(0.25f, 0.45f);
 
     public static readonly Feedback Attack = new Feedback("Zombie Attack")
-        .Sound(SoundNames.BaseHit, volume: 0.55f, pitchJitter: 0.1f)
+        .Sound(SoundNames.BaseHit, volume: 0.4f, pitchJitter: 0.1f)
         .Burst(new ParticleBurst(Dust, 6, 1.6f, 0.5f, 0.14f, 3f, 80f));
 
     public static readonly Feedback BossAttack = new Feedback("Boss Attack")
-        .Sound(SoundNames.BaseHit, pitch: 0.7f, pitchJitter: 0.05f)
+        .Sound(SoundNames.BaseHit, volume: 0.6f, pitch: 0.7f, pitchJitter: 0.05f)
         .Burst(new ParticleBurst(Dust, 18, 3f, 0.7f, 0.25f, 4f, 90f))
         .Shake(0.18f, 0.3f);
 
@@ -50,15 +50,15 @@ public static class ZombieFeedbacks
         .Shake(0.08f, 0.2f);
 
     public static readonly Feedback BarrelBurst = new Feedback("Barrel Burst")
-        .Sound(SoundNames.BarrelBurst)
+        .Sound(SoundNames.BarrelBurst, volume: 0.85f)
         .Burst(new ParticleBurst(Splinters, 26, 4.5f, 0.7f, 0.12f, 9f, 150f))
         .Burst(new ParticleBurst(Dust, 14, 1.8f, 0.9f, 0.35f, -0.5f, 180f))
         .Shake(0.14f, 0.3f);
 
     public static readonly Feedback DoorOpen = new Feedback("Door Open")
-        .Sound(SoundNames.DoorCreak, volume: 0.8f, pitchJitter: 0.08f)
+        .Sound(SoundNames.DoorCreak, volume: 0.5f, pitchJitter: 0.08f)
         .Wait(0.7f)
-        .Sound(SoundNames.DoorSlam, volume: 0.9f, pitchJitter: 0.06f)
+        .Sound(SoundNames.DoorSlam, volume: 0.55f, pitchJitter: 0.06f)
         .Burst(new ParticleBurst(Dust, 20, 2.2f, 0.9f, 0.32f, -0.4f, 180f) { radius = 0.6f })
         .Shake(0.06f, 0.2f);
 }

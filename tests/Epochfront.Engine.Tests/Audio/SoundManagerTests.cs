@@ -156,8 +156,11 @@ public class SoundManagerTests
             Assert.InRange(peak, 0.2f, 1f);
             Assert.Equal(SoundClip.DefaultSampleRate, clip.SampleRate);
             Assert.Equal(name == SoundNames.Music, clip.Loop);
-            if (clip.Loop) Assert.InRange(clip.Duration, 20f, 40f);
-            else Assert.InRange(clip.Duration, 0.03f, 3f);
+            if (clip.Loop) { Assert.InRange(clip.Duration, 20f, 40f); continue; }
+            Assert.InRange(clip.Duration, 0.03f, 4f);
+            // Every one-shot rings out: its last 20 ms sit at least 40 dB under its peak, never cut while sounding.
+            var tail = clip.Samples.AsSpan(clip.Length - clip.SampleRate / 50);
+            Assert.True(Peak(tail) < peak * 0.01f, $"{name} take {take} ends at {20 * MathF.Log10(Peak(tail) / peak):0.0} dB under its peak");
         }
     }
 

@@ -54,6 +54,8 @@ public class ProjectileTests : IDisposable
         Assert.Equal(983f, enemy.GetHealth());
         Assert.Equal(1000f, behind.GetHealth());
         Assert.True(arrowObj.IsDestroyed);
+        // Heard once, where it struck: passing its own side makes no sound.
+        Assert.Equal(1, SoundManager.Instance.CountPlayed(SoundNames.ArrowThunk));
     }
 
     [Fact]

@@ -130,7 +130,7 @@ internal static class SoundRecipes
 
     static SoundClip ChestOpen()
     {
-        var s = new SoundSynth(1.3f, 31);
+        var s = new SoundSynth(2f, 31);
         // The lid: a wooden creak rising in pitch, then the thump of it falling back on its hinge.
         var creak = s.Bandpass(s.Osc(s.Voice(0.45f), Waveform.Saw, 180f, 320f, 0.6f), 900f, 1500f, 2.5f);
         s.Mix(s.Adsr(creak, 0.04f, 0.1f, 0.7f, 0.12f), 0f, 0.45f);

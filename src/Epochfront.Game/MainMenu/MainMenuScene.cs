@@ -52,9 +52,10 @@ public static class MainMenuScene
         var menu = MenuShell.Build();
         var home = menu.Pages[MenuShell.HomeTab];
         WalletView.Build(home);
-        ChestRow.Build(home.Find(HomePage.ChestRowName) ?? home);
+        var chests = ChestRow.Build(home.Find(HomePage.ChestRowName) ?? home);
         // Last on the canvas, so the opening draws over the whole menu and takes every press.
         LootPanelSetup.Build(menu.Canvas.Transform);
+        MainMenuTutorialSetup.Build(chests, menu.Bar.buttons[MenuShell.CardsTab].GetButton());
     }
 
     static void BuildField(Transform parent)

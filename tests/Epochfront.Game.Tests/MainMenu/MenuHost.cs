@@ -1,5 +1,6 @@
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.MainMenu;
 
 namespace Epochfront.Game.Tests.MainMenu;
 
@@ -9,7 +10,12 @@ static class MenuHost
     public static HeadlessHost Open(int width = 1280, int height = 720, int seed = 12345, Action? prefs = null, bool firstLaunch = false)
     {
         var host = new HeadlessHost(width: width, height: height, seed: seed);
-        if (!firstLaunch) Prefs.SetInt(GameManager.FirstLoadKey, 0);
+        if (!firstLaunch)
+        {
+            Prefs.SetInt(GameManager.FirstLoadKey, 0);
+            // The first visits' guide would lie over the chests and the cards tab.
+            Prefs.SetInt(MainMenuTutorial.FirstKey, 0);
+        }
         prefs?.Invoke();
         GameScenes.RegisterAll();
         host.LoadScene(GameScenes.MainMenu);

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Epochfront.Engine;
+using Epochfront.UI;
+
+namespace Epochfront.MainMenu;
+
+/// <summary>
+/// The first visits' guide through the menu: a pointing hand over the first full chest, then over the cards tab,
+/// where the chest's cards went. The hand is a button laid over its target, and a press on it is the target's
+/// press. Once both steps are done it never shows again.
+/// </summary>
+public sealed class MainMenuTutorial : Component
+{
+    public const string FirstKey = "First";
+
+    public static MainMenuTutorial? Instance { get; private set; }
+
+    public Button? hand;
+    /// <summary>The pulsing picture inside the hand's press area.</summary>
+    public Transform? handPicture;
+    /// <summary>The chest slots in row order; the first full one is pointed at.</summary>
+    public List<Chest> chests = new();
+    /// <summary>The cards tab's button.</summary>
+    public Button? cardsPanel;
+
+    Button? _chest;
+    bool _stop;
+    UIRect? _pointedAt;
+
+    public enum Step { Chest, CardsTab, Done }
+    public Step CurrentStep { get; private set; }
+    /// <summary>The chest the first step points at; none when no chest was full.</summary>
+    public Button? Chest => _chest;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (Prefs.GetInt(FirstKey, 1) != 1)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        // An empty chest would teach nothing: without a full one the lesson starts at the cards tab.
+        for (int i = 0; i < chests.Count && _chest == null; i++)
+            if (chests[i].IsFull) _chest = chests[i].chestButton;
+        if (_chest == null)
+        {
+            ChestOpened();
+            return;
+        }
+        CurrentStep = Step.Chest;
+        Bind(FirstStep);
+        PointAt(_chest);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_stop && _chest != null) PointAt(_chest);
+        else if (_pointedAt != null) PointAt(_pointedAt);
+    }
+
+    void FirstStep()
+    {
+        _stop = true;
+        _chest?.onClick.Invoke();
+        hand?.onClick.RemoveAllListeners();
+        ShowHand(false);
+        ChestOpened();
+    }
+
+    /// <summary>Moves the hand to the cards tab at once, while the chest's opening runs.</summary>
+    public void ChestOpened()
+    {
+        _stop = true;
+        CurrentStep = Step.CardsTab;
+        Bind(SecondStep);
+        PointAt(cardsPanel);
+    }
+
+    void SecondStep()
+    {
+        cardsPanel?.onClick.Invoke();
+        CurrentStep = Step.Done;
+        GameObject.SetActive(false);
+        Prefs.SetInt(FirstKey, 0);
+        Prefs.Save();
+    }
+
+    void Bind(Action step)
+    {
+        if (hand == null) return;
+        hand.onClick.RemoveAllListeners();
+        hand.onClick.AddListener(step);
+    }
+
+    void PointAt(Component? target)
+    {
+        _pointedAt = target?.GetUIRect();
+        ShowHand(_pointedAt != null);
+        if (_pointedAt != null && hand != null) PointingHand.Cover(hand.GetUIRect(), _pointedAt);
+    }
+
+    void ShowHand(bool shown)
+    {
+        if (hand == null || hand.GameObject.ActiveSelf == shown) return;
+        hand.GameObject.SetActive(shown);
+        if (handPicture != null) PointingHand.Pulse(handPicture, shown);
+    }
+}

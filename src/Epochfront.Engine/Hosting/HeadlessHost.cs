@@ -71,6 +71,8 @@ public sealed class HeadlessHost : IDisposable
     public void PointerMove(Vector2 position) => Runtime.InputState.Pointer = position;
     public void PointerDown(int button = 0) => Runtime.InputState.QueueButton(button, true);
     public void PointerUp(int button = 0) => Runtime.InputState.QueueButton(button, false);
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player) for the next frame.</summary>
+    public void Scroll(float notches) => Runtime.InputState.QueueScroll(notches);
     public void TypeText(string text) => Runtime.InputState.QueueText(text);
 
     /// <summary>Press and release at one spot, a frame apart.</summary>

@@ -18,7 +18,12 @@ public static class HandSetup
     public const float AddedCoinsSpeed = 2.5f;
     /// <summary>Slots in the row; a hand smaller than this leaves the rest hidden.</summary>
     public const int Slots = 6;
-    public static readonly Vector2 CardSize = new(108f, 140f);
+    /// <summary>Small enough that the row leaves the whole near half and the own base above it.</summary>
+    public static readonly Vector2 CardSize = new(96f, 124f);
+    public const float SlotPitch = 106f;
+    /// <summary>Height of the cards' centres above the bottom of the screen; the row ends at their tops.</summary>
+    public const float RestHeight = 70f;
+    public const float RowHeight = RestHeight + 124f * 0.5f + 4f;
 
     static readonly Color Rim = Color.FromHex("#E8C872");
     static readonly Color Face = Color.FromHex("#24324F");
@@ -39,7 +44,7 @@ public static class HandSetup
 
         var units = new GameObject("Placed Units", ctx.Managers.Transform.Parent);
         var row = UIFactory.CreateRect("Cards Panel", hud);
-        row.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Slots * 118f, 170f), new Vector2(0.5f, 0f));
+        row.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Slots * SlotPitch, RowHeight), new Vector2(0.5f, 0f));
         var slots = new List<CardUI>(Slots);
         for (int i = 0; i < Slots; i++) slots.Add(BuildCard(row.Transform, i));
         var panel = row.GameObject.AddComponent<CardsPanel>(p =>
@@ -47,6 +52,8 @@ public static class HandSetup
             p.cardsUI = slots;
             p.towersParent = units.Transform;
             p.groundLayer = GameLayers.Mask(GameLayers.Ground);
+            p.slotPitch = SlotPitch;
+            p.restHeight = RestHeight;
         });
         RefusalNote.Build(hud);
         new GameObject("Placement Zone", ctx.Managers.Transform.Parent).AddComponent<PlacementZone>(z => z.hand = panel);
@@ -58,7 +65,7 @@ public static class HandSetup
     {
         var rim = UIFactory.CreateImage("Card " + (index + 1), parent, Rim);
         rim.cornerRadius = 14f;
-        rim.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 84f), CardSize, new Vector2(0.5f, 0.5f));
+        rim.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, RestHeight), CardSize, new Vector2(0.5f, 0.5f));
         var face = UIFactory.CreateImage("Face", rim.Transform, Face);
         face.cornerRadius = 12f;
         face.raycastTarget = false;

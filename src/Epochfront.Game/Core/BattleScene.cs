@@ -38,9 +38,10 @@ public static class BattleScene
         Zombies.ZombieSetup.Build(ctx);
         Level.LevelManagerSetup.Build(ctx);
         ZombiesPanelSetup.Build(ctx);
-        Cards.HandSetup.Build(ctx);
+        var hand = Cards.HandSetup.Build(ctx);
         var upgrade = UpgradePanelSetup.Build(ctx);
         Troops.TroopSetup.Build(ctx);
         if (tutorial) TutorialSetup.Build(ctx, upgrade);
+        BattleCamera.On(camera, hud, hand.GetUIRect());
     }
 }

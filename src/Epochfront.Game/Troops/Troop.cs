@@ -179,6 +179,7 @@ public class Troop : Component, IDamageable
     /// <summary>Back to a unit as its template makes it, held and unset, before the caller sets it up for its side again.</summary>
     protected override void OnReuse()
     {
+        SideDisc.Hide(this);
         _health = 0f;
         _team = default;
         _troopState = default;
@@ -271,6 +272,7 @@ public class Troop : Component, IDamageable
         else if (team == PlayerTeam.Player2) AutoPlayer.Instance?.SetNewEnemyTroop(this);
 
         ApplySideLook(team);
+        SideDisc.Show(this, team);
         Tag = GameTags.Of(team);
 
         _troopState = TroopState.Moving;
@@ -315,6 +317,7 @@ public class Troop : Component, IDamageable
     public void Death()
     {
         if (_troopState == TroopState.Death) return;
+        SideDisc.Hide(this);
         animation?.Death();
         _onDeath?.Invoke();
         OnDied();

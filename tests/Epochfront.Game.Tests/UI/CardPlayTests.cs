@@ -41,11 +41,32 @@ public class CardPlayTests
         Assert.Equal(GameTags.Player1, unit.Tag);
         Assert.Contains(-25, changes);
         Assert.InRange(Vector3.Distance(new Vector3(1.5f, 0f, -5f), unit.Transform.Position), 0f, 0.3f);
+        var disc = unit.GetComponent<Epochfront.Troops.SideDisc>()!;
+        Assert.True(disc.IsShown);
+        Assert.Equal(Epochfront.Troops.SideDisc.Player1, disc.Colour);
 
         var enemyBase = Arena.Instance!.player2Base!;
         int full = enemyBase.CurrentHealth!.health;
         Assert.True(host.RunUntil(() => enemyBase.CurrentHealth!.health < full, 40f), $"unit stopped at {unit.Transform.Position}");
         Assert.True(unit.Transform.Position.Z > 5f);
+    }
+
+    [Theory]
+    [InlineData(PlayerTeam.Player1, TroopType.Melee, true)]
+    [InlineData(PlayerTeam.Player2, TroopType.Rider, true)]
+    [InlineData(PlayerTeam.Player2, TroopType.GoldMine, false)]
+    public void AUnitSetDownStandsOnItsSidesDiscUntilItFalls(PlayerTeam team, TroopType type, bool disc)
+    {
+        using var host = new HeadlessHost();
+        var unit = new GameObject("Unit") { Layer = GameLayers.Units }.AddComponent<Epochfront.Troops.Troop>(t => t.troopType = type);
+        host.Frame();
+        unit.Set(team, false);
+        var side = unit.GetComponent<Epochfront.Troops.SideDisc>();
+        Assert.Equal(disc, side?.IsShown == true);
+        if (!disc) return;
+        Assert.Equal(team == PlayerTeam.Player1 ? Epochfront.Troops.SideDisc.Player1 : Epochfront.Troops.SideDisc.Player2, side!.Colour);
+        unit.TakeDamage(1e6f);
+        Assert.False(side.IsShown);
     }
 
     [Fact]

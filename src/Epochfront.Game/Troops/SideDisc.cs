@@ -1,0 +1,57 @@
+using System.Numerics;
+using Epochfront.Core;
+using Epochfront.Engine;
+
+namespace Epochfront.Troops;
+
+/// <summary>
+/// A flat disc of the side's colour under a fighting unit, blue for the human's and red for the opponent's, so in a
+/// crowd of brown Stone-age figures every unit still says at a glance whose it is. Buildings, big and placed by
+/// hand, go without.
+/// </summary>
+public sealed class SideDisc : Component
+{
+    public static readonly Color Player1 = Color.FromHex("#2F7BFF");
+    public static readonly Color Player2 = Color.FromHex("#E53B2E");
+    /// <summary>Disc width for a soldier on foot and for a rider, in metres.</summary>
+    public const float FootWidth = 1.15f;
+    public const float RiderWidth = 1.6f;
+    const float Lift = 0.03f;
+
+    GameObject? _disc;
+    Material? _material;
+
+    public bool IsShown => _disc != null && _disc.ActiveSelf;
+    public Color Colour => _material?.Color ?? default;
+
+    /// <summary>Shows the disc under <paramref name="troop"/> in <paramref name="team"/>'s colour.</summary>
+    public static void Show(Troop troop, PlayerTeam team)
+    {
+        if (troop.IsBuilding()) return;
+        var disc = troop.GetComponent<SideDisc>() ?? troop.AddComponent<SideDisc>();
+        disc.Set(team, troop.GetTroopType() == TroopType.Rider ? RiderWidth : FootWidth);
+    }
+
+    /// <summary>Hides the disc of <paramref name="troop"/>, if it has one (a fallen or pooled unit).</summary>
+    public static void Hide(Troop troop) => troop.GetComponent<SideDisc>()?._disc?.SetActive(false);
+
+    void Set(PlayerTeam team, float width)
+    {
+        if (_disc == null)
+        {
+            _disc = new GameObject("Side Disc", Transform);
+            _material = new Material(Player1, ShaderKind.Unlit);
+            var material = _material;
+            _disc.AddComponent<MeshRenderer>(r =>
+            {
+                r.CastShadows = false;
+                r.Mesh = Primitives.Disc;
+                r.Material = material;
+            });
+        }
+        _material!.Color = team == PlayerTeam.Player2 ? Player2 : Player1;
+        _disc.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
+        _disc.Transform.LocalScale = new Vector3(width, 1f, width);
+        _disc.SetActive(true);
+    }
+}

@@ -36,8 +36,8 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (_destroyed || !_awoken) return;
-            if (value && GameObject.ActiveInHierarchy) Runtime.Current.CallEnable(this);
-            else if (!value) Runtime.Current.CallDisable(this);
+            if (value && GameObject.ActiveInHierarchy) Runtime.Current.Registry.CallEnable(this);
+            else if (!value) Runtime.Current.Registry.CallDisable(this);
         }
     }
 
@@ -93,7 +93,7 @@ public abstract class Component
     public static void Destroy(Component? component)
     {
         if (component == null || component._destroyed) return;
-        Runtime.Current.QueueDestroy(component);
+        Runtime.Current.Registry.QueueDestroy(component);
     }
 }
 

@@ -21,7 +21,7 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        Runtime.Current.RegisterObject(this);
+        Runtime.Current.Registry.RegisterObject(this);
     }
 
     public GameObject(string name, Transform? parent) : this(name)
@@ -71,7 +71,7 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
         bool nowActive = ActiveInHierarchy;
-        if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(this, nowActive);
+        if (wasActive != nowActive) Runtime.Current.Registry.OnHierarchyActiveChanged(this, nowActive);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
@@ -83,7 +83,7 @@ public sealed class GameObject
         c.Attach(this);
         _components.Add(c);
         init?.Invoke(c);
-        Runtime.Current.RegisterComponent(c);
+        Runtime.Current.Registry.RegisterComponent(c);
         return c;
     }
 
@@ -152,7 +152,7 @@ public sealed class GameObject
     public static void Destroy(GameObject? obj)
     {
         if (obj == null || obj._destroyed) return;
-        Runtime.Current.QueueDestroy(obj);
+        Runtime.Current.Registry.QueueDestroy(obj);
     }
 
     /// <summary>Removal after <paramref name="delay"/> seconds of game time.</summary>
@@ -160,14 +160,14 @@ public sealed class GameObject
     {
         if (obj == null || obj._destroyed) return;
         if (delay <= 0f) { Destroy(obj); return; }
-        Runtime.Current.QueueDestroyAfter(obj, delay);
+        Runtime.Current.Registry.QueueDestroyAfter(obj, delay);
     }
 
     /// <summary>Removal at once.</summary>
     public static void DestroyImmediate(GameObject? obj)
     {
         if (obj == null || obj._destroyed) return;
-        Runtime.Current.DestroyNow(obj);
+        Runtime.Current.Registry.DestroyNow(obj);
     }
 
     /// <summary>Keeps a root object alive across scene loads.</summary>
@@ -190,7 +190,7 @@ public sealed class GameObject
     static GameObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
     {
         var rt = Runtime.Current;
-        int mark = rt.BeginBuild();
+        int mark = rt.Registry.BeginBuild();
         GameObject obj;
         try
         {
@@ -204,7 +204,7 @@ public sealed class GameObject
         }
         finally
         {
-            rt.EndBuild(mark);
+            rt.Registry.EndBuild(mark);
         }
         return obj;
     }

@@ -236,7 +236,7 @@ public sealed class Transform
         BeforeWrite();
         MarkDirty();
         bool nowActive = GameObject.ActiveInHierarchy;
-        if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(GameObject, nowActive);
+        if (wasActive != nowActive) Runtime.Current.Registry.OnHierarchyActiveChanged(GameObject, nowActive);
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

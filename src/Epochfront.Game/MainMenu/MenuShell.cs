@@ -59,6 +59,7 @@ public static class MenuShell
         var search = SearchScreen.Build(canvas.Transform);
         var settingsButton = SettingsButton(canvas.Transform);
         var settings = SettingsPopup.Build(canvas.Transform);
+        settings.closeOnEscape = true;
         settingsButton.onClick.AddListener(settings.Open);
 
         var tabs = new List<BottomButton>(Tabs.Length);

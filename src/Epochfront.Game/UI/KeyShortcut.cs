@@ -2,7 +2,10 @@ using Epochfront.Engine;
 
 namespace Epochfront.UI;
 
-/// <summary>A key that clicks a button while the button can be clicked, so a keyboard player need not aim.</summary>
+/// <summary>
+/// A key that clicks a button while the button could be clicked, so a keyboard player need not aim: never while
+/// an overlay (a popup, an opening chest) covers it.
+/// </summary>
 public sealed class KeyShortcut : Component
 {
     public Key key = Key.Enter;
@@ -16,7 +19,14 @@ public sealed class KeyShortcut : Component
 
     protected override void Update()
     {
-        if (button == null || !Input.GetKeyDown(key) || !button.IsInteractable()) return;
+        if (button == null || !Input.GetKeyDown(key) || !button.IsInteractable() || Covered(button)) return;
         button.onClick.Invoke();
+    }
+
+    static bool Covered(Button button)
+    {
+        var centre = button.GetUIRect().GetScreenRect().Center;
+        var top = UISystem.Raycast(centre);
+        return top != null && !top.Transform.IsChildOf(button.Transform);
     }
 }

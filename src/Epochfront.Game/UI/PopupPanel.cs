@@ -17,6 +17,8 @@ public sealed class PopupPanel : Component
 
     public GameObject? popup;
     public Image? background;
+    /// <summary>Escape closes the popup while it is open (off where Escape already means something, as in a paused battle).</summary>
+    public bool closeOnEscape;
 
     float _alpha;
     Vector2 _restPosition;
@@ -106,6 +108,7 @@ public sealed class PopupPanel : Component
 
     protected override void Update()
     {
+        if (closeOnEscape && _open && Input.GetKeyDown(Key.Escape)) Close();
         if (!_fading || background == null) return;
         float a = background.color.A;
         if (a == _fadeTarget) { _fading = false; return; }

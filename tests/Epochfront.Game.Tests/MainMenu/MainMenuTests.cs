@@ -60,6 +60,13 @@ public class MainMenuTests
         Assert.True(host.Runtime.QuitRequested);
         Assert.Equal(1, SoundManager.Instance.CountPlayed(SoundNames.UiClick));
 
+        // Not under the settings: a covered button takes no key.
+        host.Click(MenuShell.SettingsButtonName);
+        host.RunSeconds(0.5f);
+        host.PressKey(Key.Enter);
+        Assert.False(MainPanel.Instance!.IsSearching);
+        host.Click(new Vector2(20f, 360f));
+        host.RunSeconds(0.5f);
         host.PressKey(Key.Enter);
         Assert.True(MainPanel.Instance!.IsSearching);
         host.RunSeconds(3.1f);

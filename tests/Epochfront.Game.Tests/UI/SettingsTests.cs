@@ -129,8 +129,13 @@ public class SettingsTests
         host.RunSeconds(0.5f);
         Assert.Equal(rest, window.GetUIRect().anchoredPosition);
         Assert.Equal(alpha, popup.background.color.A, 3);
-        // The backdrop closes it too.
+        // The backdrop closes it too, and in the menu so does Escape.
         host.Click(new Vector2(20f, 360f));
+        host.RunSeconds(0.5f);
+        Assert.False(window.ActiveSelf);
+        host.Click(MenuShell.SettingsButtonName);
+        host.RunSeconds(0.5f);
+        host.PressKey(Key.Escape);
         host.RunSeconds(0.5f);
         Assert.False(window.ActiveSelf);
     }

@@ -157,6 +157,35 @@ public class CardsPageTests : IDisposable
     }
 
     [Fact]
+    public void AChestsCardsShowOnThePageWhenItsPanelCloses()
+    {
+        using var host = MenuHost.Open(prefs: () =>
+        {
+            var chest = Currencies.Ensure().rewards[0];
+            chest.rewards = new() { new(5, false, TroopType.Rider) };
+            chest.full = true;
+        });
+        // The page has been seen once, so its views are up and listening while the home page shows.
+        host.Click(MenuShell.TabName(MenuShell.CardsTab));
+        host.RunSeconds(0.5f);
+        host.Click(MenuShell.TabName(MenuShell.HomeTab));
+        host.RunSeconds(0.5f);
+        host.Click("Chest 1");
+        var loot = LootPanel.Instance!;
+        Assert.True(loot.IsBusy);
+        for (int i = 0; i < 20 && loot.IsBusy; i++)
+        {
+            host.RunSeconds(1f);
+            host.Click("Loot Panel");
+        }
+        Assert.False(loot.IsBusy);
+        var rider = View(TroopType.Rider);
+        Assert.False(rider.lockPanel!.ActiveSelf);
+        Assert.Equal("5 / 5", rider.progressSliderText!.text);
+        Assert.Equal(MainMenuCard.ArrowReady, rider.upgradeArrow!.color);
+    }
+
+    [Fact]
     public void FiftyMenuVisitsLeaveAsManyListenersAndObjectsAsOne()
     {
         Prefs.SetInt(GameManager.FirstLoadKey, 0);

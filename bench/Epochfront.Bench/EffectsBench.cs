@@ -62,6 +62,6 @@ public sealed class EffectsBench : IBenchmark
         double musicMs = sw.Elapsed.TotalMilliseconds;
         sw.Restart();
         SoundLibrary.MakeAll();
-        Console.WriteLine($"sound synthesis: music {music.Duration:0} s in {musicMs:0} ms, {SoundLibrary.Names.Count - 1} effects in {sw.Elapsed.TotalMilliseconds:0} ms (on a background thread at start-up)");
+        Console.WriteLine($"sound synthesis: music {music.Duration:0} s in {musicMs:0} ms, {SoundLibrary.Names.Count - 1} effects ({SoundLibrary.Names.Sum(SoundLibrary.TakeCount) - 1} takes) in {sw.Elapsed.TotalMilliseconds:0} ms (on a background thread at start-up)");
     }
 }

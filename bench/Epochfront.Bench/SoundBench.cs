@@ -30,7 +30,8 @@ public sealed class SoundBench : IBenchmark
         var music = SoundLibrary.Get(SoundNames.Music);
         double musicLufs = Loudness.Integrated(music.Samples);
         Console.WriteLine($"sound: music {music.Duration:0.0} s, peak {Db(Peak(music.Samples)):+0.0;-0.0} dBFS, integrated {musicLufs:0.0} LUFS, " +
-                          $"below 40 Hz {100 * Loudness.ShareBelow(music.Samples, 40f):0.0} % of its energy");
+                          $"below 40 Hz {100 * Loudness.ShareBelow(music.Samples, 40f):0.0} % of its energy, " +
+                          $"the crash landing the loop {CrashOverRoll(music.Samples):+0.0;-0.0} dB against the roll before it (above 3 kHz)");
         Wav.Write(Path.Combine(_outDir, SoundNames.Music + ".wav"), music.Samples);
 
         Console.WriteLine("sound: name | takes | peak dBFS | RMS dBFS | call volumes | loudness as played, quietest to loudest call, LUFS (loudest vs music) | tail dB under peak");
@@ -197,6 +198,17 @@ public sealed class SoundBench : IBenchmark
     }
 
     static double Db(double a) => 20 * Math.Log10(Math.Max(a, 1e-9));
+
+    /// <summary>The cymbals' band at the top of the loop against the last bar's snare roll.</summary>
+    static double CrashOverRoll(float[] music)
+    {
+        var high = (float[])music.Clone();
+        for (int pass = 0; pass < 2; pass++) Biquad.HighPass(3000, 0.707).Run(high);
+        int bar = 2 * Rate;
+        float crash = Peak(high.AsSpan(0, Rate / 2));
+        float roll = Peak(high.AsSpan(high.Length - bar * 3 / 4, bar * 3 / 4 - Rate / 50));
+        return Db(crash) - Db(roll);
+    }
 
     /// <summary>How far the last 20 ms sit under the clip's peak: a clip cut while ringing shows a small number.</summary>
     static double TailUnderPeak(float[] s)

@@ -14,12 +14,19 @@ public readonly record struct MatchReport(int Number, GameResult Result, bool Ti
     public int ObjectsAfterLoad { get; init; }
     /// <summary>The fingerprint of the world when the match ended (see <see cref="WorldChecksum"/>).</summary>
     public ulong World { get; init; }
+    /// <summary>Median unspent match coins of each side over the match, sampled once a second of play.</summary>
+    public int HumanCoins { get; init; }
+    public int BotCoins { get; init; }
+    /// <summary>Share of those samples in which the side could not afford the dearest card in its hand.</summary>
+    public float HumanShort { get; init; }
+    public float BotShort { get; init; }
 
     /// <summary>"match 3: Win after 412.6 s; you reached Roman (2 ages up), the opponent Egypt (1 age up); world 0aa1481bec8ddc51".</summary>
     /// <remarks>A seeded replay must agree on the world's fingerprint too, not only on how the match ended.</remarks>
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "match {0}: {1} after {2:0.0} s; you reached {3} ({4}), the opponent {5} ({6}); world {7:x16}",
-        Number, Left ? "Left the battle" : TimedOut ? "Draw by the time limit" : Result.ToString(), Seconds, HumanAge, AgesUp(HumanAges), BotAge, AgesUp(BotAges), World);
+        "match {0}: {1} after {2:0.0} s; you reached {3} ({4}), the opponent {5} ({6}); unspent coins {8} and {9} (short of the dearest card {10:0}% and {11:0}% of the time); world {7:x16}",
+        Number, Left ? "Left the battle" : TimedOut ? "Draw by the time limit" : Result.ToString(), Seconds, HumanAge, AgesUp(HumanAges), BotAge, AgesUp(BotAges), World,
+        HumanCoins, BotCoins, HumanShort * 100f, BotShort * 100f);
 
     static string AgesUp(int n) => n == 1 ? "1 age up" : $"{n} ages up";
 }
@@ -62,6 +69,11 @@ public sealed class MatchRunner
             else if (report.Result == GameResult.Lose) losses++;
             else draws++;
         }
+        if (reports.Count > 0)
+            output?.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "unspent coins over the matches: you {0}, the opponent {1} (medians); short of the dearest card {2:0}% and {3:0}% of the time",
+                MedianOf(reports, r => r.HumanCoins), MedianOf(reports, r => r.BotCoins),
+                reports.Average(r => r.HumanShort) * 100f, reports.Average(r => r.BotShort) * 100f));
         output?.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} matches: {1} won, {2} lost, {3} drawn{4}",
             reports.Count, wins, losses, draws, timeouts > 0 ? $" ({timeouts} by the time limit)" : ""));
         return reports;
@@ -84,6 +96,7 @@ public sealed class MatchRunner
             Age humanAge = Age.Null, botAge = Age.Null;
             int humanAges = 0, botAges = 0;
             bool ended = false, left = false;
+            var balance = new CoinBalance();
             for (int i = 0; i < maxFrames && !runtime.QuitRequested; i++)
             {
                 if (runtime.ActiveScene != Scene) { left = true; break; }
@@ -92,11 +105,15 @@ public sealed class MatchRunner
                 humanAges = Player.Instance != null ? AgesClimbed(Player.Instance.AgePath) : humanAges;
                 botAges = Bot.Instance != null ? AgesClimbed(Bot.Instance.AgePath) : botAges;
                 if (GameManager.State == GameState.GameOver) { ended = true; break; }
+                balance.Step(Time.TimeAsDouble);
                 Input?.Step();
                 _host.Frame();
             }
             var report = new MatchReport(number, ended ? GameManager.Result : GameResult.Draw, !ended && !left, Time.time - start,
-                humanAge, botAge, humanAges, botAges) { Left = left, ObjectsAfterLoad = objects, World = WorldChecksum.Of(runtime) };
+                humanAge, botAge, humanAges, botAges) {
+                    Left = left, ObjectsAfterLoad = objects, World = WorldChecksum.Of(runtime),
+                    HumanCoins = balance.HumanMedian, BotCoins = balance.BotMedian, HumanShort = balance.HumanShortShare, BotShort = balance.BotShortShare,
+                };
             if (ended) _host.RunSeconds(SettleTime);
             return report;
         }
@@ -104,6 +121,13 @@ public sealed class MatchRunner
         {
             GameOptions.Autoplay = autoplay;
         }
+    }
+
+    static float MedianOf(List<MatchReport> reports, Func<MatchReport, int> value)
+    {
+        var sorted = reports.Select(value).OrderBy(v => v).ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) * 0.5f;
     }
 
     static int AgesClimbed(IReadOnlyList<Age>? path) => path == null ? 0 : Math.Max(0, path.Count - 1);

@@ -24,6 +24,9 @@ public class AutoplayMatchTests
         Assert.True(report.HumanAges >= 1 && report.BotAges >= 1, output.ToString());
         Assert.StartsWith($"match 1: {report.Result} after ", output.ToString());
         Assert.False(GameOptions.Autoplay);
+        // The economy's promise: sides that spend as they can are short of their dearest card most of the time.
+        Assert.True(report.HumanShort > 0.5f && report.BotShort > 0.5f, output.ToString());
+        Assert.Contains($"unspent coins {report.HumanCoins} and {report.BotCoins} (short of the dearest card ", output.ToString());
     }
 
     [Fact]
@@ -39,6 +42,7 @@ public class AutoplayMatchTests
         Assert.All(reports, r => Assert.Equal(GameResult.Draw, r.Result));
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("match 2: Draw by the time limit after 5.0 s; you reached Stone (0 ages up)", lines[1]);
-        Assert.Equal("2 matches: 0 won, 0 lost, 2 drawn (2 by the time limit)", lines[2].TrimEnd());
+        Assert.StartsWith("unspent coins over the matches: you ", lines[2]);
+        Assert.Equal("2 matches: 0 won, 0 lost, 2 drawn (2 by the time limit)", lines[3].TrimEnd());
     }
 }

@@ -57,13 +57,15 @@ public sealed class GameManager : Component
 
     /// <summary>Ends the match. Only the first call while in play counts; it pays the match at once, so leaving
     /// before the end screen shows (a restart, the way home, closing the window) loses nothing.</summary>
-    public void GameEnd(GameResult result)
+    /// <param name="left">The player gave the battle up from the pause menu: it pays as the result does, but no
+    /// chest, not even the tutorial's.</param>
+    public void GameEnd(GameResult result, bool left = false)
     {
         if (State != GameState.Play) return;
         State = GameState.GameOver;
         Result = result;
         int played = Level;
-        Rewards = MatchRecord.Record(result, tutorialLevel);
+        Rewards = MatchRecord.Record(result, tutorialLevel && !left);
         // The report is about the battle just played, not the level the win leads to.
         Runtime.Current.Analytics.GameFinished(result == GameResult.Win, 0, played);
         Invoke(nameof(ShowUI), 0.5f);

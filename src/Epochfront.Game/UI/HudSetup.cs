@@ -134,16 +134,36 @@ public static class HudSetup
         var dim = UIFactory.CreateBlocker("Pause Panel", overlay.Transform, new Color(0f, 0f, 0f, 0.55f));
         var card = UIFactory.CreateImage("Card", dim.Transform, new Color(0.1f, 0.1f, 0.14f, 0.95f));
         card.cornerRadius = 24f;
-        card.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 330f));
+        card.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 410f));
         PopIn.On(card, 0.25f);
         var title = UIFactory.CreateText("Title", card.Transform, "PAUSED", 54f, TextAlign.MiddleCenter, Gold);
         title.outlineWidth = 4f;
         title.outlineColor = new Color(0.25f, 0.12f, 0f);
         title.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(380f, 70f), new Vector2(0.5f, 1f));
-        var resume = MenuButton(card.Transform, "Resume", "RESUME", new Vector2(0f, 4f), Color.FromHex("#2FA84F"));
-        var menu = MenuButton(card.Transform, "Main Menu", "MAIN MENU", new Vector2(0f, -76f), Color.FromHex("#555B66"));
+        var resume = MenuButton(card.Transform, "Resume", "RESUME", new Vector2(0f, 40f), Color.FromHex("#2FA84F"));
+        var settingsButton = MenuButton(card.Transform, "Settings", "SETTINGS", new Vector2(0f, -34f), Color.FromHex("#3A6FB0"));
+        var menu = MenuButton(card.Transform, "Main Menu", "MAIN MENU", new Vector2(0f, -108f), Color.FromHex("#555B66"));
         var hint = UIFactory.CreateText("Hint", card.Transform, "Esc to resume", 18f, TextAlign.MiddleCenter, new Color(0.75f, 0.77f, 0.82f, 1f));
         hint.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(380f, 24f));
+
+        // Asked before a battle is given up: leaving counts as a loss.
+        var confirm = UIFactory.CreateImage("Leave Card", dim.Transform, new Color(0.1f, 0.1f, 0.14f, 0.98f));
+        confirm.cornerRadius = 24f;
+        confirm.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 300f));
+        var ask = UIFactory.CreateText("Question", confirm.Transform, "LEAVE THE BATTLE?", 36f, TextAlign.MiddleCenter, Gold);
+        ask.outlineWidth = 3f;
+        ask.outlineColor = new Color(0.25f, 0.12f, 0f);
+        ask.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(440f, 50f), new Vector2(0.5f, 1f));
+        var cost = UIFactory.CreateText("Cost", confirm.Transform, "", 21f, TextAlign.MiddleCenter, Color.White);
+        cost.wrap = true;
+        cost.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(420f, 70f), new Vector2(0.5f, 1f));
+        var stay = MenuButton(confirm.Transform, "Stay", "STAY", new Vector2(-110f, -86f), Color.FromHex("#2FA84F"));
+        stay.GetUIRect().SetSize(new Vector2(190f, 62f));
+        var leave = MenuButton(confirm.Transform, "Leave", "LEAVE", new Vector2(110f, -86f), Color.FromHex("#B8443A"));
+        leave.GetUIRect().SetSize(new Vector2(190f, 62f));
+        confirm.GameObject.SetActive(false);
+
+        var settings = SettingsPopup.Build(overlay.Transform);
 
         managers.AddComponent<PauseMenu>(m =>
         {
@@ -151,6 +171,12 @@ public static class HudSetup
             m.pauseButton = button;
             m.resumeButton = resume;
             m.menuButton = menu;
+            m.settingsButton = settingsButton;
+            m.settings = settings;
+            m.leaveCard = confirm.GameObject;
+            m.leaveCost = cost;
+            m.leaveButton = leave;
+            m.stayButton = stay;
             m.clickFeedback = new Feedback("Pause click").UiSound(SoundNames.UiClick);
         });
     }

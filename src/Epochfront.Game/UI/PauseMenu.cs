@@ -6,7 +6,8 @@ namespace Epochfront.UI;
 
 /// <summary>
 /// The battle's pause: the pause button or Escape stops game time and shows a panel with the way back into the
-/// match and the way out to the main menu. Only a match still running can be paused; the end screen closes it.
+/// match, the settings and the way out to the main menu. Only a match still running can be paused; the end screen
+/// closes it. The way out asks first: a battle given up after GO counts as a loss, as the end screen would pay it.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -17,6 +18,14 @@ public sealed class PauseMenu : Component
     public Button? pauseButton;
     public Button? resumeButton;
     public Button? menuButton;
+    public Button? settingsButton;
+    /// <summary>The volumes, on the pause's own canvas.</summary>
+    public PopupPanel? settings;
+    /// <summary>The question asked before leaving, with what leaving costs.</summary>
+    public GameObject? leaveCard;
+    public Text? leaveCost;
+    public Button? leaveButton;
+    public Button? stayButton;
     public Feedback? clickFeedback;
 
     float _timeScaleBefore = 1f;
@@ -31,8 +40,13 @@ public sealed class PauseMenu : Component
         panel?.SetActive(false);
         pauseButton?.onClick.AddListener(Pause);
         resumeButton?.onClick.AddListener(Resume);
-        menuButton?.onClick.AddListener(ToMainMenu);
+        menuButton?.onClick.AddListener(AskToLeave);
+        settingsButton?.onClick.AddListener(OpenSettings);
+        leaveButton?.onClick.AddListener(ToMainMenu);
+        stayButton?.onClick.AddListener(Stay);
     }
+
+    public bool IsAskingToLeave => leaveCard != null && leaveCard.ActiveSelf;
 
     protected override void OnDestroy()
     {
@@ -48,7 +62,10 @@ public sealed class PauseMenu : Component
             return;
         }
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (_paused) Resume();
+        // Escape steps back one layer at a time: the settings or the question first, then the pause.
+        if (_paused && settings != null && settings.IsOpen) settings.Close();
+        else if (IsAskingToLeave) Stay();
+        else if (_paused) Resume();
         else Pause();
     }
 
@@ -71,15 +88,57 @@ public sealed class PauseMenu : Component
         // A development key may have changed the speed meanwhile; only our stop is undone.
         if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
         clickFeedback?.Play(Vector3.Zero);
+        leaveCard?.SetActive(false);
+        if (settings != null && settings.IsOpen) settings.Close();
         panel?.SetActive(false);
     }
 
-    void ToMainMenu()
+    /// <summary>The main-menu button: says what leaving costs and waits for the answer.</summary>
+    public void AskToLeave()
+    {
+        if (!_paused) return;
+        clickFeedback?.Play(Vector3.Zero);
+        if (leaveCard == null)
+        {
+            ToMainMenu();
+            return;
+        }
+        if (leaveCost != null) leaveCost.text = LeaveCost(GameManager.State);
+        leaveCard.SetActive(true);
+    }
+
+    /// <summary>What the question says leaving costs: a loss once the battle is under way, nothing before GO.</summary>
+    public static string LeaveCost(GameState state)
+    {
+        if (state != GameState.Play) return "The battle has not begun yet: leaving costs nothing.";
+        var (_, trophies, _, coins) = MatchRecord.RewardOf(GameResult.Lose);
+        return $"It counts as a loss: {trophies} trophies, {coins} coins and no chest.";
+    }
+
+    void Stay()
+    {
+        clickFeedback?.Play(Vector3.Zero);
+        leaveCard?.SetActive(false);
+    }
+
+    void OpenSettings()
+    {
+        clickFeedback?.Play(Vector3.Zero);
+        settings?.Open();
+    }
+
+    /// <summary>Leaves the battle: one under way is recorded as a loss first, through the match's one end.</summary>
+    public void ToMainMenu()
     {
         clickFeedback?.Play(Vector3.Zero);
         _paused = false;
+        leaveCard?.SetActive(false);
         var gm = GameManager.Instance;
-        if (gm != null) gm.QuitGame();
+        if (gm != null)
+        {
+            gm.GameEnd(GameResult.Lose, left: true);
+            gm.QuitGame();
+        }
         else
         {
             Time.timeScale = 1f;

@@ -90,17 +90,82 @@ public class BattleHudTests
         Assert.False(pause.panel.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void ThePauseButtonOpensThePanelWhoseMainMenuButtonLeavesTheBattle()
+    [Theory]
+    [InlineData(GameScenes.Battle)]
+    [InlineData(GameScenes.TutorialBattle)]
+    public void ThePauseButtonOpensThePanelWhoseMainMenuButtonLeavesTheBattle(int scene)
     {
-        using var host = Battle();
-        host.RunSeconds(4.5f);
-        host.Click(ScreenRect("Pause Button").Center);
-        Assert.True(PauseMenu.Instance!.IsPaused);
-        host.Click(PauseMenu.Instance.menuButton!.GetUIRect().GetScreenRect().Center);
+        using var host = new HeadlessHost();
+        GameScenes.RegisterAll();
+        host.LoadScene(scene);
+        host.Frame();
+        Assert.True(host.RunUntil(() => GameManager.State == GameState.Play, 6f));
+        var wallet = Currencies.Instance!;
+        int coins = wallet.GetCoins();
+        // The lesson's mask may lie over the pause button; Escape pauses under any freeze.
+        if (scene == GameScenes.Battle) host.Click(ScreenRect("Pause Button").Center);
+        else host.PressKey(Key.Escape);
+        var pause = PauseMenu.Instance!;
+        Assert.True(pause.IsPaused);
+        void Press(Button b) => host.Click(b.GetUIRect().GetScreenRect().Center);
+
+        // The way out asks first, saying what it costs; staying changes nothing.
+        Press(pause.menuButton!);
+        Assert.True(pause.IsAskingToLeave);
+        Assert.Equal("It counts as a loss: -30 trophies, +25 coins and no chest.", pause.leaveCost!.text);
+        Press(pause.stayButton!);
+        host.Frame();
+        Assert.False(pause.IsAskingToLeave);
+        Assert.Equal(scene, SceneManager.ActiveSceneIndex);
+        Assert.Equal(GameState.Play, GameManager.State);
+
+        // Leaving is a loss, paid as the end screen would, with no chest even in the lesson.
+        Press(pause.menuButton!);
+        Press(pause.leaveButton!);
         host.Frame();
         Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneIndex);
         Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(-30, Prefs.GetInt(EndGameUI.TrophiesKey, 0));
+        Assert.Equal(coins + 25, wallet.GetCoins());
+        Assert.DoesNotContain(wallet.rewards, r => r.full);
+        Assert.Equal(0, Prefs.GetInt(GameManager.FirstLoadKey, 1));
+    }
+
+    [Fact]
+    public void LeavingBeforeGoCostsNothing()
+    {
+        using var host = Battle();
+        host.Frame();
+        var pause = PauseMenu.Instance!;
+        pause.Pause();
+        pause.AskToLeave();
+        Assert.Equal("The battle has not begun yet: leaving costs nothing.", pause.leaveCost!.text);
+        host.Click(pause.leaveButton!.GetUIRect().GetScreenRect().Center);
+        host.Frame();
+        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneIndex);
+        Assert.Equal(0, Prefs.GetInt(EndGameUI.TrophiesKey, 0));
+    }
+
+    [Fact]
+    public void ThePauseOffersTheSettingsAndEscapeStepsBackOneLayerAtATime()
+    {
+        using var host = Battle();
+        host.RunSeconds(4.5f);
+        host.PressKey(Key.Escape);
+        var pause = PauseMenu.Instance!;
+        host.Click(pause.settingsButton!.GetUIRect().GetScreenRect().Center);
+        host.RunSeconds(0.5f);
+        Assert.True(pause.settings!.IsOpen);
+        Assert.True(pause.settings.popup!.GetComponent<SettingPanel>()!.sfxSlider!.GameObject.ActiveInHierarchy);
+        host.PressKey(Key.Escape);
+        Assert.False(pause.settings.IsOpen);
+        Assert.True(pause.IsPaused);
+        pause.AskToLeave();
+        host.PressKey(Key.Escape);
+        Assert.False(pause.IsAskingToLeave);
+        Assert.True(pause.IsPaused);
+        host.PressKey(Key.Escape);
+        Assert.False(pause.IsPaused);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ namespace Epochfront.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    AnimatorController? _controller;
+    internal AnimatorController? _controller;
+    readonly PoseWriter _writer;
     float[] _floats = Array.Empty<float>();
     int[] _ints = Array.Empty<int>();
     bool[] _bools = Array.Empty<bool>();
@@ -29,43 +30,12 @@ public sealed class Animator : Component
     int _stateVersion;
     bool _entryPending;
 
-    // Every bound part with its rest pose and what it was last given, side by side: one block walked straight
-    // through each frame rather than seven arrays.
-    BoundPart[] _parts = Array.Empty<BoundPart>();
-    int _boundParts = -1;
-    Pose? _pose;
-    Pose? _fromPose;
-
-    // What the parts were last posed from, so a frame that would pose them the same leaves them alone: a body lying
-    // at the end of its fall, a state held still.
-    AnimatorState? _posedState;
-    float _posedTime;
-    float _posedSeconds;
-    int _posedParameters;
-    bool _posedValid;
-    bool _posedReadSeconds;
-    bool _posedReadParameters;
     // Bumped whenever a parameter takes a new value.
-    int _parameterVersion;
+    internal int _parameterVersion;
     // What the last fruitless look for a transition saw: the parameters, the state entered and the controller's shape.
     int _checkedParameters = -1;
     int _checkedState = -1;
     int _checkedShape = -1;
-    // A part the pose holds still (a head during the walk) is not even visited: its last values are kept beside it.
-    // Its transform tells this animator when anyone else writes it; a part another animator poses too is written
-    // every time by both.
-    internal bool _partsWritten;
-    bool _sharesParts;
-
-    // The pose the last step arrived at, waiting for someone to look at a part: the states, their seconds and the
-    // blend's weight as they were at the end of that step.
-    internal bool _posePending;
-    AnimatorState? _pendState;
-    float _pendSeconds;
-    AnimatorState? _pendFrom;
-    float _pendFromSeconds;
-    float _pendWeight;
-
     /// <summary>
     /// On (the default), parts are posed when looked at; off, every step poses them at once. The two give the same
     /// parts to anyone who reads them; off is there to compare the two.
@@ -92,9 +62,9 @@ public sealed class Animator : Component
         set
         {
             if (ReferenceEquals(_controller, value)) return;
-            RestoreRestPose();
+            _writer.RestoreRestPose();
             _controller = value;
-            _boundParts = -1;
+            _writer.Unbind();
             ResetParameters();
             EnterDefault();
         }
@@ -107,11 +77,9 @@ public sealed class Animator : Component
     /// <summary>Time in the current state in units of its length (keeps counting past 1 and across loops).</summary>
     public float NormalizedTime => _state == null ? 0f : _stateTime / _state.Duration;
 
-    protected internal override void Awake()
-    {
-        _pose ??= new Pose(this);
-        _fromPose ??= new Pose(this);
-    }
+    public Animator() => _writer = new PoseWriter(this);
+
+    protected internal override void Awake() => _writer.MakePoses();
 
     /// <summary>Binds the receivers of every event its controller raises now, so no first blow of a life binds them mid-battle.</summary>
     protected internal override void Start()
@@ -144,7 +112,7 @@ public sealed class Animator : Component
     public void SetBool(int index, bool value)
     {
         if ((uint)index >= (uint)_bools.Length || _bools[index] == value) return;
-        if (_posePending) PoseNow();
+        _writer.CatchUp();
         _bools[index] = value;
         _parameterVersion++;
     }
@@ -152,7 +120,7 @@ public sealed class Animator : Component
     public void SetFloat(int index, float value)
     {
         if ((uint)index >= (uint)_floats.Length || _floats[index].Equals(value)) return;
-        if (_posePending) PoseNow();
+        _writer.CatchUp();
         _floats[index] = value;
         _parameterVersion++;
     }
@@ -160,7 +128,7 @@ public sealed class Animator : Component
     public void SetInteger(int index, int value)
     {
         if ((uint)index >= (uint)_ints.Length || _ints[index] == value) return;
-        if (_posePending) PoseNow();
+        _writer.CatchUp();
         _ints[index] = value;
         _parameterVersion++;
     }
@@ -273,8 +241,8 @@ public sealed class Animator : Component
     /// <summary>Back to the default state with default parameters, parts at rest.</summary>
     public void Rebind()
     {
-        RestoreRestPose();
-        _boundParts = -1;
+        _writer.RestoreRestPose();
+        _writer.Unbind();
         ResetParameters();
         EnterDefault();
     }
@@ -352,10 +320,10 @@ public sealed class Animator : Component
         int fired = EventsFired;
         FireEvents(state, prevNorm, norm);
         // Only a receiver can have switched the animator off or moved it to another state.
-        if (version != _stateVersion || (fired != EventsFired && !IsActiveAndEnabled)) { Defer(); return; }
+        if (version != _stateVersion || (fired != EventsFired && !IsActiveAndEnabled)) { Deferred(); return; }
         // The receivers were the last who could look at the previous step's pose: it is replaced unseen, and
         // consuming a trigger below need not put it on first.
-        _posePending = false;
+        _writer.Drop();
 
         if (_fromState != null)
         {
@@ -365,8 +333,13 @@ public sealed class Animator : Component
         }
 
         TakeTransition(prevNorm, norm);
-        Defer();
+        Deferred();
     }
+
+    void Deferred() => _writer.Defer(_state!, _stateTime, _fromState, _fromTime, _fadeElapsed, _fadeDuration);
+
+    /// <summary>Slot of a named part for <see cref="Pose"/>; registers it with the controller on first use.</summary>
+    internal int PartSlot(string name) => _writer.PartSlot(name);
 
     float StateSpeed(AnimatorState s)
     {
@@ -479,194 +452,4 @@ public sealed class Animator : Component
         if (delta.LengthSquared() == 0f) return;
         Transform.Position += Vector3.Transform(delta, Transform.Rotation);
     }
-
-    // ------------------------------------------------------------ posing
-
-    void Bind()
-    {
-        var c = _controller!;
-        int n = c.PartCount;
-        if (_boundParts == n) return;
-        int from = Math.Max(0, _boundParts);
-        if (_parts.Length < n) Array.Resize(ref _parts, n);
-        _posedValid = false;
-        for (int i = from; i < n; i++)
-        {
-            var t = Transform.Find(c.PartName(i));
-            ref var part = ref _parts[i];
-            part = default;
-            part.Transform = t;
-            if (t == null)
-            {
-                if (c.FirstWarning(4, c.PartName(i)))
-                    Log.Warning($"animator controller '{c.Name}' poses a part '{c.PartName(i)}' that '{GameObject.Name}' does not have");
-                continue;
-            }
-            part.RestPosition = t.LocalPosition;
-            part.RestRotation = t.LocalRotation;
-            part.RestScale = t.LocalScale;
-            t.MarkUnderPose();
-            if (t._poser == null) t._poser = this;
-            else if (t._poser != this)
-            {
-                _sharesParts = true;
-                t._poser._sharesParts = true;
-            }
-        }
-        _boundParts = n;
-        _pose ??= new Pose(this);
-        _fromPose ??= new Pose(this);
-        _pose.Resize(n);
-        _fromPose.Resize(n);
-    }
-
-    /// <summary>Slot of a named part for <see cref="Pose"/>; registers it with the controller on first use.</summary>
-    internal int PartSlot(string name)
-    {
-        var c = _controller;
-        if (c == null) return -1;
-        int i = c.Part(name);
-        if (i >= _boundParts) Bind();
-        return i;
-    }
-
-    /// <summary>Takes down the pose this step arrived at; it goes on the parts at once only when it must.</summary>
-    void Defer()
-    {
-        Bind();
-        _pendState = _state;
-        _pendSeconds = _stateTime;
-        bool blending = _fromState != null && _fadeDuration > 0f;
-        _pendFrom = blending ? _fromState : null;
-        _pendFromSeconds = _fromTime;
-        _pendWeight = blending ? MathX.Clamp01(_fadeElapsed / _fadeDuration) : 1f;
-        _posePending = true;
-        // Parts shared with another animator take both poses in step order, as they always did. A state posed for the
-        // first time may name parts by string and so bind them: that happens on the step, so they are known from then on.
-        if (_sharesParts || !PoseOnDemand || _controller!._posesEagerly || !_pendState!._posed || (_pendFrom != null && !_pendFrom._posed))
-            PoseNow();
-    }
-
-    /// <summary>Puts the waiting pose on the parts.</summary>
-    internal void PoseNow()
-    {
-        _posePending = false;
-        if (_controller == null || _pendState == null) return;
-        Evaluate();
-    }
-
-    void Evaluate()
-    {
-        Bind();
-        var c = _controller!;
-        var state = _pendState!;
-        var pose = _pose!;
-        float time = PoseTime(state, _pendSeconds);
-        var fromState = _pendFrom;
-        bool blending = fromState != null;
-        if (!blending && Unchanged(state, time)) return;
-        int named = c.PartCount;
-        bool known = state._posed && (fromState == null || fromState._posed);
-        pose.Reset(c.PartCount);
-        pose.StateSeconds = _pendSeconds;
-        state.Pose?.Invoke(pose, time);
-        state._posed = true;
-        if (blending)
-        {
-            var from = _fromPose!;
-            from.Reset(c.PartCount);
-            from.StateSeconds = _pendFromSeconds;
-            fromState!.Pose?.Invoke(from, PoseTime(fromState, _pendFromSeconds));
-            fromState._posed = true;
-            pose.BlendFrom(from, _pendWeight, c.PartCount);
-        }
-        // A pose that names a new part only now and then (in a rare branch) could be read before its first posing
-        // when posed on demand: its controller poses on every step from then on.
-        if (known && c.PartCount != named) c._posesEagerly = true;
-        Apply(Math.Min(_boundParts, c.PartCount));
-        // A blend is posed afresh each frame; a lone state is remembered, with what its pose function looked at.
-        _posedValid = !blending;
-        _posedState = state;
-        _posedTime = time;
-        _posedSeconds = _pendSeconds;
-        _posedParameters = _parameterVersion;
-        _posedReadSeconds = pose.ReadSeconds;
-        _posedReadParameters = pose.ReadParameters;
-    }
-
-    /// <summary>
-    /// True when posing now would write what the parts already hold: the same state at the same moment, with the
-    /// seconds and parameters its pose function read unchanged, and no part written by anyone since.
-    /// </summary>
-    bool Unchanged(AnimatorState state, float time)
-    {
-        if (!_posedValid || _posedState != state || !_posedTime.Equals(time)) return false;
-        if (_posedReadSeconds && !_posedSeconds.Equals(_pendSeconds)) return false;
-        if (_posedReadParameters && _posedParameters != _parameterVersion) return false;
-        return !_partsWritten && !_sharesParts;
-    }
-
-    static float PoseTime(AnimatorState s, float seconds)
-    {
-        float n = seconds / s.Duration;
-        if (!s.Loop) return MathF.Min(n, 1f);
-        return n - MathF.Floor(n);
-    }
-
-    void Apply(int n)
-    {
-        var poses = _pose!.Parts;
-        // After anyone else's write every part is visited: its values may no longer be what was given last.
-        bool all = _partsWritten || _sharesParts;
-        _partsWritten = false;
-        var parts = _parts;
-        for (int i = 0; i < n; i++)
-        {
-            ref var part = ref parts[i];
-            var t = part.Transform;
-            if (t == null) continue;
-            ref readonly var posed = ref poses[i];
-            var position = part.RestPosition + posed.Offset;
-            // Both factors are unit turns, and every pose starts afresh from rest, so the product needs no normalising:
-            // nothing builds up from frame to frame.
-            var rotation = posed.Turn.IsIdentity ? part.RestRotation : part.RestRotation * posed.Turn;
-            var scale = part.RestScale * posed.Scale;
-            if (!all && part.LastValid && position == part.LastPosition && rotation.Equals(part.LastRotation) && scale == part.LastScale) continue;
-            if (t._removed) continue;
-            t.SetLocalPose(position, rotation, scale);
-            part.LastPosition = position;
-            part.LastRotation = rotation;
-            part.LastScale = scale;
-            part.LastValid = true;
-        }
-    }
-
-    void RestoreRestPose()
-    {
-        // The rest pose replaces whatever was waiting.
-        _posePending = false;
-        _posedValid = false;
-        for (int i = 0; i < _boundParts && i < _parts.Length; i++)
-        {
-            ref var part = ref _parts[i];
-            var t = part.Transform;
-            if (t == null || t.GameObject.IsDestroyed) continue;
-            t.LocalPosition = part.RestPosition;
-            t.LocalRotation = part.RestRotation;
-            t.LocalScale = part.RestScale;
-        }
-    }
-}
-
-/// <summary>A part an animator poses: its transform, where it rests, and what it was last given.</summary>
-internal struct BoundPart
-{
-    public Transform? Transform;
-    public Vector3 RestPosition;
-    public Quaternion RestRotation;
-    public Vector3 RestScale;
-    public Vector3 LastPosition;
-    public Quaternion LastRotation;
-    public Vector3 LastScale;
-    public bool LastValid;
 }

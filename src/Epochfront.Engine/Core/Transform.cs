@@ -35,7 +35,7 @@ public sealed class Transform
     /// The animator that poses this transform as one of its parts. It keeps what it last wrote and leaves a part
     /// alone while the pose gives the same again; any other write tells it, so it poses its parts afresh.
     /// </summary>
-    internal Animator? _poser;
+    internal PoseWriter? _poser;
 
     /// <summary>
     /// Set on a posed part and everything under it. An animator puts its pose on its parts when someone looks at

@@ -63,7 +63,7 @@ public sealed class SoundBench : IBenchmark
             int over = 0;
             for (int i = 0; i < mix.samples.Length; i++) if (MathF.Abs(mix.samples[i]) > 1f) over++;
             Console.WriteLine($"sound mix: {label}: peak {Db(Peak(mix.samples)):+0.0;-0.0} dBFS, {over * 1000.0 / Rate:0.0} ms above full scale, " +
-                              $"{mix.steals} voices taken over (faded out, none cut), limiter down {-Db(mix.deepestGain):0.0} dB at most " +
+                              $"{mix.steals} voices taken over (faded out, none cut), limiter down {Math.Max(0, -Db(mix.deepestGain)):0.0} dB at most " +
                               $"and 3 dB or more for {mix.pressed * 1000.0 / Rate:0} ms, {mix.clamped} samples held by its last-resort clamp");
         }
         Console.WriteLine($"sound: WAV files in {_outDir}");
@@ -98,6 +98,8 @@ public sealed class SoundBench : IBenchmark
         Add("income", SoundNames.IncomeTick, 0.7f);
         Add("button", SoundNames.UiClick, 1f);
         Add("age up", SoundNames.AgeUp, 1f);
+        Add("chest open", SoundNames.ChestOpen, 1f);
+        Add("loot card", SoundNames.LootCard, 1f);
         return calls;
     }
 

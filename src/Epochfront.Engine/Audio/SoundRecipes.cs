@@ -146,7 +146,7 @@ internal static class SoundRecipes
             s.Mix(s.FadeOut(s.FadeIn(v, 0.003f), 0.2f), 0.5f + i * 0.07f, 0.45f);
         }
         s.Echo(0.13f, 0.3f, 0.35f);
-        return s.ToClip(SoundNames.ChestOpen, 0.75f);
+        return s.ToClip(SoundNames.ChestOpen, 0.5f);
     }
 
     static SoundClip LootCard()
@@ -162,7 +162,7 @@ internal static class SoundRecipes
         var high = s.Voice(0.3f);
         s.Partial(high, N(95), 0.5f, 0.18f);
         s.Mix(s.FadeOut(s.FadeIn(high, 0.002f), 0.15f), 0.27f, 0.5f);
-        return s.ToClip(SoundNames.LootCard, 0.6f);
+        return s.ToClip(SoundNames.LootCard, 0.3f);
     }
 
     // ---------------------------------------------------------------- countdown and results

@@ -36,7 +36,7 @@ internal sealed class TemplateStudio : IDisposable
                 Log.Warning($"card picture '{sprite.Name}': template '{sprite.RenderTemplate!.Name}' has nothing to draw");
                 return false;
             }
-            var centre = (min + max) * 0.5f;
+            var centre = (min + max) * 0.5f + Vector3.UnitY * ((max.Y - min.Y) * 0.5f * sprite.RenderLift);
             float radius = MathF.Max((max - min).Length() * 0.5f, 0.1f);
             float yaw = sprite.RenderYaw * MathX.Deg2Rad, pitch = sprite.RenderPitch * MathX.Deg2Rad;
             var dir = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));

@@ -17,6 +17,8 @@ public sealed class Sprite
     public ObjectTemplate? RenderTemplate;
     /// <summary>Camera yaw and pitch in degrees and distance factor for <see cref="RenderTemplate"/>.</summary>
     public float RenderYaw = 35f, RenderPitch = 20f, RenderZoom = 1f;
+    /// <summary>Where the camera aims for <see cref="RenderTemplate"/>, above the model's middle in half-heights (1 is its top): a portrait looks at the face.</summary>
+    public float RenderLift;
     /// <summary>Bumped when the pixels change so hosts re-upload.</summary>
     public int Version;
 

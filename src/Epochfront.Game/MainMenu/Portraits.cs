@@ -1,4 +1,3 @@
-using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Troops.Models;
@@ -6,16 +5,35 @@ using Epochfront.Troops.Models;
 namespace Epochfront.MainMenu;
 
 /// <summary>
-/// The profile pictures: the foot soldier of every age, from the clubman to the robot, rendered from its model
-/// (the same pictures the cards use), each on a plate of its age's colour.
+/// The profile pictures: the foot soldier of every age, from the clubman to the robot, rendered from its model head
+/// and shoulders, each on a plate of its age's colour.
 /// </summary>
 public static class Portraits
 {
+    const int Size = 192;
+    static readonly Sprite[] _pictures = new Sprite[TroopModels.Ages.Length];
+    static readonly object _lock = new();
+
     public static IReadOnlyList<Age> Ages => TroopModels.Ages;
 
     public static int Count => Ages.Count;
 
-    public static Sprite Picture(int index) => CardPictures.For(TroopType.Melee, Ages[Clamp(index)]);
+    /// <summary>The picture of a portrait index (out of range: the first), made once and shared.</summary>
+    public static Sprite Picture(int index)
+    {
+        index = Clamp(index);
+        lock (_lock)
+        {
+            return _pictures[index] ??= new Sprite("Portrait " + Ages[index], Size, Size)
+            {
+                RenderTemplate = TroopModels.Template(TroopType.Melee, Ages[index], PlayerTeam.Player1),
+                RenderYaw = 22f,
+                RenderPitch = 6f,
+                RenderZoom = 2f,
+                RenderLift = 0.6f,
+            };
+        }
+    }
 
     /// <summary>A stored index the list cannot show falls back to the first picture.</summary>
     public static int Clamp(int index) => index >= 0 && index < Count ? index : 0;

@@ -204,6 +204,7 @@ public sealed class NavMeshAgent : Component
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
+    /// <summary>A frame's walk: follow the path, keep apart from the crowd (or stand with it), then move and turn.</summary>
     protected internal override void Update()
     {
         float dt = Time.deltaTime;
@@ -220,18 +221,30 @@ public sealed class NavMeshAgent : Component
             _moved = Vector3.Zero;
             return;
         }
+        var desired = FollowPath(s, pos, dt, out bool finalStretch);
+        var push = KeepApart(pos, dt, finalStretch, ref desired);
+        var step = Pace(pos, dt, finalStretch, desired, push);
+        MoveBy(transform, s.Grid, pos, step, dt);
+    }
+
+    /// <summary>Replans when the mesh changed, keeps to the path, and gives the velocity the path asks for.</summary>
+    Vector3 FollowPath(NavSurface s, Vector3 pos, float dt, out bool finalStretch)
+    {
         var grid = s.Grid;
         if (_hasPath && (_pathVersion != grid.Version || _pathSurface != s)) Plan(s, pos);
         else if (_hasPath && ((Time.frameCount + _crowdIndex) & 3) == 0) KeepOnPath(s, pos);
+        finalStretch = false;
+        if (!_hasPath) return Vector3.Zero;
+        var desired = Steer(pos, dt, out finalStretch);
+        return _isStopped ? Vector3.Zero : desired;
+    }
 
-        var desired = Vector3.Zero;
-        bool finalStretch = false;
-        if (_hasPath)
-        {
-            desired = Steer(pos, dt, out finalStretch);
-            if (_isStopped) desired = Vector3.Zero;
-        }
-
+    /// <summary>
+    /// Asks the crowd what is near: bends <paramref name="desired"/> round agents ahead, joins (or leaves) a group
+    /// standing at the goal, and gives the push that ends overlaps.
+    /// </summary>
+    Vector3 KeepApart(Vector3 pos, float dt, bool finalStretch, ref Vector3 desired)
+    {
         float desiredSpeed = desired.Length();
         var heading = desiredSpeed > 1e-4f ? desired / desiredSpeed : Vector3.Zero;
         var goal = _hasPath ? _corners[^1] : pos;
@@ -248,7 +261,7 @@ public sealed class NavMeshAgent : Component
             {
                 _settled = false;
                 // Walking on at once: the steering it did not ask for after all.
-                _crowd!.Avoid(this, pos, heading, goal, true, out push, out steer, out blocked);
+                _crowd.Avoid(this, pos, heading, goal, true, out push, out steer, out blocked);
             }
         }
         else _unblockedFor = 0f;
@@ -273,7 +286,12 @@ public sealed class NavMeshAgent : Component
             float len = bent.Length();
             if (len > 1e-4f) desired = bent / len * desiredSpeed;
         }
+        return push;
+    }
 
+    /// <summary>Speeds up or brakes toward <paramref name="desired"/> and gives this frame's step, overlaps easing out.</summary>
+    Vector3 Pace(Vector3 pos, float dt, bool finalStretch, Vector3 desired, Vector3 push)
+    {
         _velocity = MathX.MoveTowards(_velocity, desired, acceleration * dt);
         if (finalStretch && desired == Vector3.Zero && !_isStopped) _velocity = Vector3.Zero;
         var step = _velocity * dt;
@@ -292,8 +310,12 @@ public sealed class NavMeshAgent : Component
         }
         // Overlaps ease out over a few frames: firm enough to keep a crowd apart, soft enough that two
         // agents meeting in a narrow gap squeeze past instead of locking.
-        step += push * MathF.Min(1f, dt * 12f);
+        return step + push * MathF.Min(1f, dt * 12f);
+    }
 
+    /// <summary>Takes the step along the mesh, then turns toward the pace and moves the object.</summary>
+    void MoveBy(Transform transform, NavGrid grid, Vector3 pos, Vector3 step, float dt)
+    {
         // Standing still needs no look at the mesh: the agent's own cell was found walkable above.
         var next = step.X == 0f && step.Z == 0f ? pos : Constrain(grid, pos, step);
         next.Y = grid.FloorY + baseOffset;

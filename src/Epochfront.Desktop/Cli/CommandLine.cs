@@ -141,6 +141,11 @@ public static class CommandLine
         var soak = new Option<bool>("--soak") { Description = "With --headless --autoplay: throw random presses, drags and keys in, then check the live objects after each load and the stored files" };
         var noFrameCap = new Option<bool>("--no-frame-cap") { Hidden = true, Description = "Draw as fast as possible whatever the game asks (benchmarks)" };
         var checkImage = new Option<string?>("--check-image") { HelpName = "FILE", Hidden = true, Description = "Exit non-zero when a PNG is blank (used by CI)" };
+        var killInSave = new Option<string?>("--kill-in-save")
+        {
+            HelpName = "N:STEP", Hidden = true,
+            Description = "End the process at STEP of its N-th file write, as a kill would (the kill test)",
+        };
 
         screenshot.Validators.Add(r =>
         {
@@ -151,7 +156,7 @@ public static class CommandLine
 
         var root = new RootCommand("Epochfront: a 3D battle across eight ages. Run with no options to play.")
         {
-            dataDir, seed, scene, fullscreen, autoplay, dev, headless, matches, frames, screenshot, soak, checkImage, noFrameCap,
+            dataDir, seed, scene, fullscreen, autoplay, dev, headless, matches, frames, screenshot, soak, checkImage, noFrameCap, killInSave,
         };
         root.Validators.Add(r =>
         {
@@ -172,6 +177,7 @@ public static class CommandLine
         {
             var image = r.GetValue(checkImage);
             if (image != null) return actions.CheckImage(image);
+            if (r.GetValue(killInSave) is string kill && !KillSwitch.Arm(kill, Console.Error)) return UsageError;
             return actions.Play(new DesktopOptions
             {
                 DataDir = r.GetValue(dataDir),

@@ -8,6 +8,15 @@ public static class AtomicFile
     /// <summary>What a write in progress is called beside its target; a kill can leave one behind.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>The moments of a write a kill can fall between, in order; <see cref="StepReached"/> hears each.</summary>
+    public enum Step { TemporaryMade, HalfWritten, TemporaryOnDisk, Renamed, FolderFlushed }
+
+    /// <summary>
+    /// Hears every step of every write (path, step). The kill test uses it to end a child process at an exact step;
+    /// nothing else sets it.
+    /// </summary>
+    public static Action<string, Step>? StepReached;
+
     public static void WriteAllText(string path, string text)
     {
         var dir = System.IO.Path.GetDirectoryName(path);
@@ -18,9 +27,15 @@ public static class AtomicFile
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
             {
-                w.Write(text);
+                StepReached?.Invoke(path, Step.TemporaryMade);
+                int half = text.Length / 2;
+                w.Write(text.AsSpan(0, half));
+                w.Flush();
+                StepReached?.Invoke(path, Step.HalfWritten);
+                w.Write(text.AsSpan(half));
                 w.Flush();
                 fs.Flush(true);
+                StepReached?.Invoke(path, Step.TemporaryOnDisk);
             }
             // The rename replaces the old file in one step: a reader sees the old text or the new, never half.
             File.Move(tmp, path, true);
@@ -30,8 +45,10 @@ public static class AtomicFile
             TryDelete(tmp);
             throw;
         }
+        StepReached?.Invoke(path, Step.Renamed);
         // The rename lives in the folder: until the folder is on the disk too, a power cut may undo it.
         FlushFolder(string.IsNullOrEmpty(dir) ? "." : dir);
+        StepReached?.Invoke(path, Step.FolderFlushed);
     }
 
     static void TryDelete(string path)

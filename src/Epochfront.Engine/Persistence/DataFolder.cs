@@ -50,6 +50,9 @@ public sealed class DataFolder : IDisposable
         _notices.Add(notice);
     }
 
+    /// <summary>The player has read them; a new problem is told afresh.</summary>
+    public void DismissNotices() => _notices.Clear();
+
     public string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
     public bool Exists(string fileName) => File.Exists(Combine(fileName));
     public string ReadAllText(string fileName) => File.ReadAllText(Combine(fileName));

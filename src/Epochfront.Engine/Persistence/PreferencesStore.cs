@@ -65,7 +65,7 @@ public sealed class PreferencesStore
         _report?.Invoke(new StorageNotice($"Some saved values could not be read and were reset ({Names(spoiled)}); a copy of the old file was kept as {copy}.", copy));
     }
 
-    static string Names(List<string> spoiled) => string.Join(", ", spoiled.Select(s => s.Split(':')[0]).Take(4)) + (spoiled.Count > 4 ? ", …" : "");
+    static string Names(List<string> spoiled) => string.Join(", ", spoiled.Select(s => s.Split(':')[0].Trim('\'')).Take(4)) + (spoiled.Count > 4 ? ", …" : "");
 
     string SetAside(bool move)
     {

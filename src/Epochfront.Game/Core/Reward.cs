@@ -56,7 +56,9 @@ public sealed class Reward
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A pending state in the preferences, if any, stays and is written again at the next start.
-            Log.Warning($"could not save chest file {Runtime.Current.Data.Combine(FileName)}: {ex.Message}");
+            var path = Runtime.Current.Data.Combine(FileName);
+            Log.Warning($"could not save chest file {path}: {ex.Message}");
+            Runtime.Current.Data.Report(new StorageNotice($"A chest could not be saved to {path} ({ex.Message})."));
         }
     }
 
@@ -146,6 +148,7 @@ public sealed class Reward
         try { aside = AtomicFile.KeepAside(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + ex.Message + ")"; }
         Log.Warning($"chest file {path} was kept as {aside}; the chest starts empty");
+        data.Report(new StorageNotice($"A chest could not be read and starts empty; the old file was kept as {aside}.", aside));
         SaveData();
     }
 

@@ -53,6 +53,7 @@ public static class MainMenuScene
         var home = menu.Pages[MenuShell.HomeTab];
         WalletView.Build(home);
         var chests = ChestRow.Build(home.Find(HomePage.ChestRowName) ?? home);
+        StorageNoticePanel.Build(menu.Canvas.Transform);
         // Last on the canvas, so the opening draws over the whole menu and takes every press.
         LootPanelSetup.Build(menu.Canvas.Transform);
         MainMenuTutorialSetup.Build(chests, menu.Bar.buttons[MenuShell.CardsTab].GetButton());

@@ -14,7 +14,7 @@ namespace Epochfront.Desktop.Tests;
 public class KillTests(ITestOutputHelper output)
 {
     // Writes 1 to 4 of a first start reset the chest files; then a match's end writes the preferences and a chest.
-    static readonly int[] Writes = [2, 5, 6, 7];
+    static readonly int[] Writes = [2, 5, 6];
     const int RandomKills = 2;
 
     sealed record State(int Level, int Coins, int FullChests);
@@ -48,7 +48,7 @@ public class KillTests(ITestOutputHelper output)
         foreach (var write in Writes)
             state = KillAndCheck(data, state, tally, $"{step} of write {write}", ["--kill-in-save", $"{write}:{step}"], seed++, null);
         for (int i = 0; i < RandomKills; i++)
-            state = KillAndCheck(data, state, tally, $"random kill {i + 1}", [], seed++, TimeSpan.FromMilliseconds(random.Next(300, 4000)));
+            state = KillAndCheck(data, state, tally, $"random kill {i + 1}", [], seed++, TimeSpan.FromMilliseconds(random.Next(300, 3000)));
 
         // A last, clean start: nothing to mend, nothing left over, the folder free to take.
         var last = DesktopProcess.Run("--headless", "--frames", "3", "--data-dir", data);

@@ -50,6 +50,8 @@ public static class ProfilePage
         var pickerRoot = picker.Transform.Parent!.GameObject;
         var pickTitle = MenuStyle.Label(picker.Transform, "Title", "CHOOSE YOUR PICTURE", 28f, TextAlign.MiddleCenter, MenuStyle.Gold, 2f);
         pickTitle.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(600f, 40f), new Vector2(0.5f, 0.5f));
+        MenuStyle.Button(picker.Transform, "Close Picker", "X", new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(48f, 48f), Color.FromHex("#B8443A"), 26f,
+            () => profile?.ShowProfileImages(false));
         var grid = UIFactory.CreateRect("Choices", picker.Transform);
         grid.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(4 * ChoiceSize + 3 * 20f, 2 * ChoiceSize + 20f), new Vector2(0.5f, 0f));
         UIFactory.AddGrid(grid, new Vector2(ChoiceSize, ChoiceSize), new Vector2(20f, 20f), columns: 4);

@@ -108,5 +108,12 @@ public class ProfileTests
         Assert.Null(GameObject.Find(ProfilePage.PickerName));
         Assert.True(profile.profileImages.Count >= 3);
         Assert.All(profile.profileImages, p => Assert.Equal(5, p.Shown));
+        // Put away without a choice, nothing changes.
+        host.Click("Change Picture");
+        host.RunSeconds(0.3f);
+        host.Click("Close Picker");
+        host.RunSeconds(0.3f);
+        Assert.Null(GameObject.Find(ProfilePage.PickerName));
+        Assert.Equal(5, new PlayerStats().LoadProfileImage());
     }
 }

@@ -247,19 +247,22 @@ public sealed class AudioMixer
             v.Delay -= wait;
             i = wait;
         }
-        int last = data.Length - 1;
+        int len = data.Length;
+        // A loop runs on from its last sample into its first; a one-shot ends on its last.
+        double end = v.Loop ? len : len - 1;
         double pos = v.Pos;
         float gain = v.Gain, target = v.Target, gstep = v.GainStep;
         for (; i < bus.Length; i++)
         {
-            if (pos >= last)
+            if (pos >= end)
             {
                 if (!v.Loop) { v.Data = null; break; }
-                pos -= last;
+                pos -= end;
             }
             int k = (int)pos;
+            int k1 = k + 1 == len ? 0 : k + 1;
             float t = (float)(pos - k);
-            float s = data[k] + (data[k + 1] - data[k]) * t;
+            float s = data[k] + (data[k1] - data[k]) * t;
             if (gstep != 0f)
             {
                 gain += gstep;

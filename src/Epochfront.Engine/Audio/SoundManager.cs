@@ -175,6 +175,9 @@ public sealed class SoundManager
         int take = PickTake(name, clip);
         float delay = 0f;
         for (int k = 0; k < sameThisFrame; k++) delay += _random.Range(SpreadMin, SpreadMax);
+        // Without a device the samples are never made, so the length is a guess, except for the few sounds the music
+        // steps back for: how long it stays back is part of what a player hears, so those are made to be measured.
+        if (clip == null && traits.MusicDuck < 1f) clip = SafeGet(name, take);
         float length = clip != null ? clip.Duration : SoundLibrary.TryGetReady(name, take, out var ready) ? ready.Duration : 0.5f;
         _voices[slot] = new VoiceState
         {
@@ -184,19 +187,22 @@ public sealed class SoundManager
         Record(name, channel, asked, pitch, SoundOutcome.Started, take, slot, delay, volume);
         if (traits.MusicDuck < 1f) Duck(traits.MusicDuck, now + delay + length / pitch);
         if (_output == null || _mixer == null) return;
-        // Only a real device needs the samples, so headless runs never synthesise anything.
-        try
-        {
-            clip ??= SoundLibrary.Get(name, take);
-        }
-        catch (Exception e)
-        {
-            if (_warnedUnknown.Add(name)) Log.Warning($"audio: the sound '{name}' could not be made ({e.Message})");
-            return;
-        }
+        // Only a real device needs the samples, so headless runs synthesise nothing else.
+        clip ??= SafeGet(name, take);
+        if (clip == null) return;
         // The guess made before the clip existed is replaced by its real length.
         _voices[slot].EndsAt = now + delay + clip.Duration / pitch;
         _mixer.Start(slot, clip, volume, pitch, delay);
+    }
+
+    SoundClip? SafeGet(string name, int take)
+    {
+        try { return SoundLibrary.Get(name, take); }
+        catch (Exception e)
+        {
+            if (_warnedUnknown.Add(name)) Log.Warning($"audio: the sound '{name}' could not be made ({e.Message})");
+            return null;
+        }
     }
 
     /// <summary>A free voice, or else the least important one (the nearest its end among equals); -1 when all matter more.</summary>

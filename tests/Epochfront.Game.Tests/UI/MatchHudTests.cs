@@ -90,7 +90,10 @@ public class MatchHudTests
         GameManager.Instance!.GameEnd(result);
         host.RunSeconds(0.6f);
         Assert.Equal(1, SoundManager.Instance.CountPlayed(jingle));
+        Assert.True(SoundManager.Instance.MusicDuck < 0.5f, "the march steps back under the jingle");
         Assert.False(UIManager.Instance!.playPanel!.ActiveSelf);
+        host.RunSeconds(SoundLibrary.Get(jingle).Duration + SoundManager.DuckRelease);
+        Assert.Equal(1f, SoundManager.Instance.MusicDuck);
     }
 
     [Fact]

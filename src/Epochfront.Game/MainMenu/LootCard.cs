@@ -114,7 +114,7 @@ public sealed class LootCard : Component
         var flip = UIFactory.CreateRect("Flip", root.Transform);
         flip.Stretch();
 
-        var back = Face(flip.Transform, "Back Face", BackColor);
+        var (backRoot, back) = Face(flip.Transform, "Back Face", BackColor);
         // A lattice of diamonds round a gold boss: the same back on every card.
         for (int row = 0; row < 6; row++)
             for (int col = 0; col < 4; col++)
@@ -127,7 +127,7 @@ public sealed class LootCard : Component
         var gem = UIShapes.Shape(boss.Transform, "Boss Gem", Vector2.Zero, new Vector2(24f, 24f), 4f, Rim);
         gem.Transform.LocalRotation = MathX.Euler(0f, 0f, 45f);
 
-        var front = Face(flip.Transform, "Front Face", FrontColor);
+        var (frontRoot, front) = Face(flip.Transform, "Front Face", FrontColor);
         var window = UIShapes.Shape(front.Transform, "Picture Back", new Vector2(0f, 30f), new Vector2(170f, 170f), 12f, PictureBack);
         var picture = UIFactory.CreateImage("Tower Image", window.Transform, Color.White);
         picture.preserveAspect = true;
@@ -149,8 +149,8 @@ public sealed class LootCard : Component
         return root.GameObject.AddComponent<LootCard>(c =>
         {
             c.flip = flip.Transform;
-            c.backFace = back.GameObject;
-            c.frontFace = front.GameObject;
+            c.backFace = backRoot;
+            c.frontFace = frontRoot;
             c.towerImage = picture;
             c.goldImage = gold.GameObject;
             c.cardAmount = amount;
@@ -158,7 +158,8 @@ public sealed class LootCard : Component
         });
     }
 
-    static Image Face(Transform parent, string name, Color color)
+    /// <summary>A face: its gold rim (shown and hidden as the face) and the inside that holds its drawing.</summary>
+    static (GameObject root, Image inside) Face(Transform parent, string name, Color color)
     {
         var rim = UIFactory.CreateImage(name, parent, Rim);
         rim.cornerRadius = 18f;
@@ -168,7 +169,7 @@ public sealed class LootCard : Component
         face.cornerRadius = 14f;
         face.raycastTarget = false;
         face.GetUIRect().Stretch(6f, 6f, 6f, 6f);
-        return face;
+        return (rim.GameObject, face);
     }
 
     /// <summary>Three stacks of coins, the middle one tallest.</summary>

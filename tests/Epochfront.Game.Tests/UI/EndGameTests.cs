@@ -6,15 +6,17 @@ namespace Epochfront.Game.Tests.UI;
 
 public class EndGameTests
 {
-    static HeadlessHost Battle()
+    /// <summary>A battle scene of the match controller and the end screen only, in play.</summary>
+    internal static HeadlessHost Battle(bool tutorial = false, int trophies = 10)
     {
         var host = new HeadlessHost();
-        Prefs.SetInt(EndGameUI.TrophiesKey, 10);
+        Prefs.SetInt(EndGameUI.TrophiesKey, trophies);
         SceneManager.Register(0, () => new GameObject("Menu"));
         SceneManager.Register(1, () =>
         {
+            Currencies.Ensure();
             var managers = new GameObject("Managers");
-            var gm = managers.AddComponent<GameManager>();
+            var gm = managers.AddComponent<GameManager>(g => g.tutorialLevel = tutorial);
             EndGameSetup.Build(managers, gm);
         });
         host.LoadScene(1);

@@ -6,22 +6,7 @@ namespace Epochfront.Game.Tests.UI;
 
 public class MatchRecordTests
 {
-    static HeadlessHost Battle(bool tutorial, string? dataDir = null)
-    {
-        var host = new HeadlessHost(dataDir);
-        SceneManager.Register(0, () => Currencies.Ensure());
-        SceneManager.Register(1, () =>
-        {
-            Currencies.Ensure();
-            var managers = new GameObject("Managers");
-            var gm = managers.AddComponent<GameManager>(g => g.tutorialLevel = tutorial);
-            EndGameSetup.Build(managers, gm);
-        });
-        host.LoadScene(1);
-        host.Frame();
-        GameManager.State = GameState.Play;
-        return host;
-    }
+    static HeadlessHost Battle(bool tutorial) => EndGameTests.Battle(tutorial, trophies: 0);
 
     [Theory]
     [InlineData(false, GameResult.Win, "FEE", 50, "FFEE")]

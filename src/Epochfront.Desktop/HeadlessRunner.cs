@@ -21,6 +21,7 @@ public static class HeadlessRunner
         if (!SceneManager.IsRegistered(options.Scene))
             return CommandLine.UnknownScene(options.Scene, RendererTestScene.PlayerScenes(host.Runtime.Scenes.Keys), Console.Error);
         if (options.Autoplay && options.Frames == null) return PlayMatches(host, options, seed);
+        if (options.OpenChests) return ChestOpener.Run(host);
 
         host.LoadScene(options.Scene);
         int frames = options.Frames ?? 0;

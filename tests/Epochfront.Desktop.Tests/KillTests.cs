@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Xunit.Abstractions;
@@ -15,13 +14,15 @@ public class KillTests(ITestOutputHelper output)
 {
     // Writes 1 to 4 of a first start reset the chest files; then a match's end writes the preferences and a chest.
     static readonly int[] Writes = [2, 5, 6];
+    // An opening writes the preferences (loot given, chest staged empty), then the chest's file, then the next batch.
+    static readonly int[] OpeningWrites = [1, 2, 3];
     const int RandomKills = 2;
 
     sealed record State(int Level, int Coins, int FullChests);
 
     sealed class Tally
     {
-        public int Kills, Unreadable, Lost;
+        public int Kills, Unreadable, Lost, Openings;
         public readonly List<string> Problems = new();
     }
 
@@ -33,10 +34,12 @@ public class KillTests(ITestOutputHelper output)
         var tallies = await Task.WhenAll(chains);
 
         int kills = tallies.Sum(t => t.Kills), unreadable = tallies.Sum(t => t.Unreadable), lost = tallies.Sum(t => t.Lost);
-        output.WriteLine($"{kills} kills: {unreadable} left a file unreadable, {lost} lost committed progress");
+        int openings = tallies.Sum(t => t.Openings);
+        output.WriteLine($"{kills} kills ({openings} while a chest was open to be opened): {unreadable} left a file unreadable, {lost} lost committed progress");
         var problems = tallies.SelectMany(t => t.Problems).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.True(kills >= chains.Length * Writes.Length, $"only {kills} kills landed");
+        Assert.True(openings > 0, "no chain won a chest to open");
     }
 
     static Tally Chain(string data, AtomicFile.Step step, int chain)
@@ -49,6 +52,11 @@ public class KillTests(ITestOutputHelper output)
             state = KillAndCheck(data, state, tally, $"{step} of write {write}", ["--kill-in-save", $"{write}:{step}"], seed++, null);
         for (int i = 0; i < RandomKills; i++)
             state = KillAndCheck(data, state, tally, $"random kill {i + 1}", [], seed++, TimeSpan.FromMilliseconds(random.Next(300, 3000)));
+
+        // A whole match, so there is a chest to open (the computer plays well enough to win its first).
+        DesktopProcess.Run("--headless", "--autoplay", "--matches", "1", "--seed", seed.ToString(), "--data-dir", data);
+        foreach (var write in OpeningWrites)
+            KillWhileOpening(data, tally, $"{step} of write {write} of an opening", ["--kill-in-save", $"{write}:{step}"]);
 
         // A last, clean start: nothing to mend, nothing left over, the folder free to take.
         var last = DesktopProcess.Run("--headless", "--frames", "3", "--data-dir", data);
@@ -78,6 +86,61 @@ public class KillTests(ITestOutputHelper output)
         return state;
     }
 
+    /// <summary>
+    /// Opens the chests and is killed partway: every chest that went from full to empty must have paid exactly its
+    /// loot (no loot lost, none paid twice), and every chest the run said it opened must be empty.
+    /// </summary>
+    static void KillWhileOpening(string data, Tally tally, string what, string[] extra)
+    {
+        var before = Chests(data);
+        if (before.Values.All(c => !c.Full)) return;
+        var prefsBefore = Prefs(data);
+        var r = DesktopProcess.Run(["--headless", "--open-chests", "--data-dir", data, .. extra]);
+        if (r.ExitCode == 0) tally.Problems.Add($"{what}: the run ended by itself before it was killed");
+        else { tally.Kills++; tally.Openings++; }
+        Read(data, tally, what);
+        var after = Chests(data);
+        var prefsAfter = Prefs(data);
+
+        var paid = new Dictionary<string, int>();
+        foreach (var (name, chest) in before)
+        {
+            if (!chest.Full || after[name].Full) continue;
+            foreach (var (key, amount) in chest.Loot) paid[key] = paid.GetValueOrDefault(key) + amount;
+        }
+        foreach (var key in paid.Keys.Concat(before.Values.SelectMany(c => c.Loot.Select(l => l.Key))).Distinct())
+        {
+            int got = prefsAfter.GetInt(key) - prefsBefore.GetInt(key);
+            if (got != paid.GetValueOrDefault(key))
+            {
+                tally.Lost++;
+                tally.Problems.Add($"{what}: {key} went up by {got}, the chests emptied held {paid.GetValueOrDefault(key)}");
+            }
+        }
+        foreach (var line in r.Output.Split('\n').Where(l => l.StartsWith("opened ")))
+            if (after.TryGetValue(line[7..].Trim(), out var c) && c.Full) tally.Problems.Add($"{what}: {line.Trim()} was said, yet it is full again");
+    }
+
+    sealed record ChestState(bool Full, List<(string Key, int Amount)> Loot);
+
+    static PreferencesStore Prefs(string data) => new(Path.Combine(data, Runtime.PreferencesFileName));
+
+    /// <summary>Each chest as the next start will see it (a state staged in the preferences wins over the file).</summary>
+    static Dictionary<string, ChestState> Chests(string data)
+    {
+        var prefs = Prefs(data);
+        var chests = new Dictionary<string, ChestState>();
+        foreach (var file in Directory.GetFiles(data, "chest-*.json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var text = prefs.HasKey(Reward.PendingKey + name) ? prefs.GetString(Reward.PendingKey + name) : File.ReadAllText(file);
+            var record = Json.FromJson<RewardData>(text);
+            var loot = (record.rewards ?? new()).Select(l => (l.IsGold ? "Coins" : "AvailableCard" + l.TowerType, l.Amount)).ToList();
+            chests[name] = new ChestState(record.full, loot);
+        }
+        return chests;
+    }
+
     /// <summary>What the folder holds, read the way the next start reads it; unreadable files are counted.</summary>
     static State Read(string data, Tally tally, string what)
     {
@@ -100,20 +163,8 @@ public class KillTests(ITestOutputHelper output)
         foreach (var aside in Directory.GetFiles(data, "*.bad-*")) File.Delete(aside);
         if (unreadable) tally.Unreadable++;
 
-        // A chest's state is its file, unless the preferences hold a newer one the next start will write.
-        int full = 0;
-        foreach (var file in Directory.GetFiles(data, "chest-*.json"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            var text = prefs.HasKey(Reward.PendingKey + name) ? prefs.GetString(Reward.PendingKey + name) : File.ReadAllText(file);
-            try
-            {
-                using var doc = JsonDocument.Parse(text);
-                if (doc.RootElement.TryGetProperty("full", out var f) && f.GetBoolean()) full++;
-            }
-            catch (JsonException) { }
-        }
-        return new State(prefs.GetInt(GameManager.LevelKey, 1), prefs.GetInt("Coins"), full);
+        if (unreadable) return new State(prefs.GetInt(GameManager.LevelKey, 1), prefs.GetInt("Coins"), 0);
+        return new State(prefs.GetInt(GameManager.LevelKey, 1), prefs.GetInt("Coins"), Chests(data).Values.Count(c => c.Full));
     }
 
     static DesktopProcess.Result RunAndKill(TimeSpan after, string[] args)

@@ -141,6 +141,7 @@ public static class CommandLine
         var soak = new Option<bool>("--soak") { Description = "With --headless --autoplay: throw random presses, drags and keys in, then check the live objects after each load and the stored files" };
         var noFrameCap = new Option<bool>("--no-frame-cap") { Hidden = true, Description = "Draw as fast as possible whatever the game asks (benchmarks)" };
         var checkImage = new Option<string?>("--check-image") { HelpName = "FILE", Hidden = true, Description = "Exit non-zero when a PNG is blank (used by CI)" };
+        var openChests = new Option<bool>("--open-chests") { Hidden = true, Description = "With --headless: open every full chest in the menu, then exit (the kill test)" };
         var killInSave = new Option<string?>("--kill-in-save")
         {
             HelpName = "N:STEP", Hidden = true,
@@ -156,7 +157,7 @@ public static class CommandLine
 
         var root = new RootCommand("Epochfront: a 3D battle across eight ages. Run with no options to play.")
         {
-            dataDir, seed, scene, fullscreen, autoplay, dev, headless, matches, frames, screenshot, soak, checkImage, noFrameCap, killInSave,
+            dataDir, seed, scene, fullscreen, autoplay, dev, headless, matches, frames, screenshot, soak, checkImage, noFrameCap, killInSave, openChests,
         };
         root.Validators.Add(r =>
         {
@@ -171,7 +172,8 @@ public static class CommandLine
             if (isHeadless && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window: it cannot be used with --headless");
             if (r.GetValue(matches) != null && !(isHeadless && isAutoplay)) r.AddError("--matches only counts with --headless --autoplay");
             if (r.GetValue(soak) && !(isHeadless && isAutoplay && r.GetValue(frames) == null)) r.AddError("--soak only counts with --headless --autoplay playing whole matches");
-            if (isHeadless && !isAutoplay && r.GetValue(frames) == null) r.AddError("--headless needs --frames N, or --autoplay to play whole matches");
+            if (isHeadless && !isAutoplay && r.GetValue(frames) == null && !r.GetValue(openChests)) r.AddError("--headless needs --frames N, or --autoplay to play whole matches");
+            if (r.GetValue(openChests) && !(isHeadless && !isAutoplay && r.GetValue(frames) == null)) r.AddError("--open-chests only counts with --headless alone");
         }
         root.SetAction(r =>
         {
@@ -192,6 +194,7 @@ public static class CommandLine
                 Screenshot = r.GetValue(screenshot),
                 Soak = r.GetValue(soak),
                 NoFrameCap = r.GetValue(noFrameCap),
+                OpenChests = r.GetValue(openChests),
             });
         });
 

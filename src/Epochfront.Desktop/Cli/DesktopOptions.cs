@@ -18,4 +18,6 @@ public sealed class DesktopOptions
     public bool Soak;
     /// <summary>Ignore the frame rate the game asks for (benchmarks measure the drawing itself).</summary>
     public bool NoFrameCap;
+    /// <summary>Open every full chest in the menu, then exit (headless; the kill test).</summary>
+    public bool OpenChests;
 }

@@ -72,6 +72,12 @@ public sealed class HoverNote : Component
     /// <summary>Shows the note beside <paramref name="target"/> (screen pixels), kept inside the window.</summary>
     public void ShowBeside(Rect target, NoteSide side)
     {
+        // A refusal just said is what the player needs to read; the explanation waits until it has gone.
+        if (RefusalNote.Instance?.Shown != null)
+        {
+            Hide();
+            return;
+        }
         var rect = this.GetUIRect();
         var canvas = rect.Canvas;
         float k = canvas != null ? canvas.ScaleFactor : 1f;

@@ -173,6 +173,7 @@ public static class HudSetup
             m.menuButton = menu;
             m.settingsButton = settingsButton;
             m.settings = settings;
+            m.pauseCard = card.GameObject;
             m.leaveCard = confirm.GameObject;
             m.leaveCost = cost;
             m.leaveButton = leave;

@@ -21,6 +21,8 @@ public sealed class PauseMenu : Component
     public Button? settingsButton;
     /// <summary>The volumes, on the pause's own canvas.</summary>
     public PopupPanel? settings;
+    /// <summary>The pause's own card, put away while the question is asked.</summary>
+    public GameObject? pauseCard;
     /// <summary>The question asked before leaving, with what leaving costs.</summary>
     public GameObject? leaveCard;
     public Text? leaveCost;
@@ -89,6 +91,7 @@ public sealed class PauseMenu : Component
         if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
         clickFeedback?.Play(Vector3.Zero);
         leaveCard?.SetActive(false);
+        pauseCard?.SetActive(true);
         if (settings != null && settings.IsOpen) settings.Close();
         panel?.SetActive(false);
     }
@@ -104,6 +107,7 @@ public sealed class PauseMenu : Component
             return;
         }
         if (leaveCost != null) leaveCost.text = LeaveCost(GameManager.State);
+        pauseCard?.SetActive(false);
         leaveCard.SetActive(true);
     }
 
@@ -119,6 +123,7 @@ public sealed class PauseMenu : Component
     {
         clickFeedback?.Play(Vector3.Zero);
         leaveCard?.SetActive(false);
+        pauseCard?.SetActive(true);
     }
 
     void OpenSettings()

@@ -66,6 +66,8 @@ public sealed class RefusalNote : Component
     {
         if (back == null || line == null) return;
         line.text = reason;
+        // Drawn over the rest of the HUD, the hover notes included.
+        Transform.SetSiblingIndex(int.MaxValue);
         var rect = back.GetUIRect();
         rect.SetSize(new Vector2(line.PreferredSize.X + 36f, Height));
         back.GameObject.SetActive(true);

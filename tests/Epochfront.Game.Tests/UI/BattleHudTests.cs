@@ -112,10 +112,12 @@ public class BattleHudTests
         // The way out asks first, saying what it costs; staying changes nothing.
         Press(pause.menuButton!);
         Assert.True(pause.IsAskingToLeave);
+        Assert.False(pause.pauseCard!.ActiveSelf); // one card at a time
         Assert.Equal("It counts as a loss: -30 trophies, +25 coins and no chest.", pause.leaveCost!.text);
         Press(pause.stayButton!);
         host.Frame();
         Assert.False(pause.IsAskingToLeave);
+        Assert.True(pause.pauseCard.ActiveSelf);
         Assert.Equal(scene, SceneManager.ActiveSceneIndex);
         Assert.Equal(GameState.Play, GameManager.State);
 

@@ -57,6 +57,9 @@ public class RefusalTests : IDisposable
         var note = RefusalNote.Instance!.back!.GetUIRect().GetScreenRect();
         Assert.True(note.YMax <= card.Y, "the line sits above the card, not over it");
         Assert.InRange(note.Center.X, card.X, card.XMax);
+        // The pointer still rests on the card, but the card's explanation waits until the refusal has gone.
+        _host.Frame();
+        Assert.Null(CardsPanel.Instance!.Note!.ShownFor);
         _host.RunSeconds(RefusalNote.ShowTime + 0.1f);
         Assert.Null(Said);
     }

@@ -18,8 +18,8 @@ public sealed class CoinBalance
     double _next = -1;
 
     public int Samples => _human.Count;
-    public int HumanMedian => Median(_human);
-    public int BotMedian => Median(_bot);
+    public int HumanMedian => (int)Median(_human);
+    public int BotMedian => (int)Median(_bot);
     public float HumanShortShare => _human.Count == 0 ? 0f : _humanShort / (float)_human.Count;
     public float BotShortShare => _bot.Count == 0 ? 0f : _botShort / (float)_bot.Count;
 
@@ -52,12 +52,13 @@ public sealed class CoinBalance
         return dearest;
     }
 
-    static int Median(List<int> values)
+    /// <summary>The middle value, or the mean of the two middle ones; 0 for none.</summary>
+    public static float Median(IEnumerable<int> values)
     {
-        if (values.Count == 0) return 0;
         var sorted = values.ToArray();
+        if (sorted.Length == 0) return 0f;
         Array.Sort(sorted);
         int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) * 0.5f;
     }
 }

@@ -72,7 +72,7 @@ public sealed class MatchRunner
         if (reports.Count > 0)
             output?.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "unspent coins over the matches: you {0}, the opponent {1} (medians); short of the dearest card {2:0}% and {3:0}% of the time",
-                MedianOf(reports, r => r.HumanCoins), MedianOf(reports, r => r.BotCoins),
+                CoinBalance.Median(reports.Select(r => r.HumanCoins)), CoinBalance.Median(reports.Select(r => r.BotCoins)),
                 reports.Average(r => r.HumanShort) * 100f, reports.Average(r => r.BotShort) * 100f));
         output?.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} matches: {1} won, {2} lost, {3} drawn{4}",
             reports.Count, wins, losses, draws, timeouts > 0 ? $" ({timeouts} by the time limit)" : ""));
@@ -121,13 +121,6 @@ public sealed class MatchRunner
         {
             GameOptions.Autoplay = autoplay;
         }
-    }
-
-    static float MedianOf(List<MatchReport> reports, Func<MatchReport, int> value)
-    {
-        var sorted = reports.Select(value).OrderBy(v => v).ToArray();
-        int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) * 0.5f;
     }
 
     static int AgesClimbed(IReadOnlyList<Age>? path) => path == null ? 0 : Math.Max(0, path.Count - 1);

@@ -161,8 +161,9 @@ public sealed class BattleCamera : Component
         return (eye, new Vector3(focus.X, 0f, focus.Z));
     }
 
-    float BandBottom() => bottomBand != null && bottomBand.GameObject.ActiveInHierarchy ? bottomBand.GetScreenRect().Y : Screen.height;
-    float BandTop() => topBand != null && topBand.GameObject.ActiveInHierarchy ? topBand.GetScreenRect().YMax : 0f;
+    // The bands are kept while the HUD is hidden (the end screen), so the battle behind it does not jump.
+    float BandBottom() => bottomBand != null ? bottomBand.GetScreenRect().Y : Screen.height;
+    float BandTop() => topBand != null ? topBand.GetScreenRect().YMax : 0f;
 
     static bool PointerOverHud() => UISystem.Raycast(Input.mousePosition) != null;
 

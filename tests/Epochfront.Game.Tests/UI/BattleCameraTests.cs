@@ -63,6 +63,14 @@ public class BattleCameraTests
         // well over the third of the width it used to take).
         float nearWidth = Screen(new Vector3(half.Max.X, 0f, half.Min.Z)).X - Screen(new Vector3(half.Min.X, 0f, half.Min.Z)).X;
         Assert.True(nearWidth > height * 0.7f, $"near edge {nearWidth} in {width}x{height}");
+
+        // The end screen hides the HUD; the battle behind it stays where it was.
+        var framed = GameManager.Camera!.Transform.Position;
+        GameManager.State = GameState.Play;
+        GameManager.Instance!.GameEnd(GameResult.Win);
+        host.RunSeconds(1f);
+        Assert.True(EndGameUI.Instance!.IsShown);
+        Assert.True(Vector3.Distance(framed, GameManager.Camera.Transform.Position) < 1e-3f);
     }
 
     static Rect HudPart(string name) => GameObject.Find(name)!.GetComponent<UIRect>()!.GetScreenRect();

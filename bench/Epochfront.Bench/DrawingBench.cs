@@ -1,18 +1,28 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Epochfront.Bench;
 
 /// <summary>
 /// Drawing and start-up, measured on the real desktop program in a window (needs a display; under Xvfb it is the
-/// software rasteriser). Each run draws uncapped, so the figure shows the headroom over the 120 the game asks for; the
-/// stress battle (scene 9: 100 troops a side, ten buildings a side, both controllers, 100 zombies) is the one that counts.
+/// software rasteriser). Every run moves the game on by the same 1/120 s a frame whatever the drawing costs, so a
+/// span of game time is the same battle at any frame rate, and draws uncapped, so a frame's wall time is what it
+/// costs. Each figure is cut into three windows of the same run, printed as their median and spread, and set against
+/// the empty frame as a ratio of frame times (the budget is a frame at most <see cref="Budget"/> times the empty one).
+/// The wall time counts what other programs on a loaded machine took; the main thread's own processor time beside it
+/// does not.
 /// </summary>
 public sealed partial class DrawingBench : IBenchmark
 {
-    const int Frames = 900;
-    /// <summary>About a minute of an autoplayed match: by its second half both sides field armies and the first waves are out.</summary>
-    const int MatchFrames = 7200;
+    const int FramesPerSecond = 120;
+    const int Windows = 3;
+    const double Budget = 4.0;
+    /// <summary>Game seconds before measuring: the stress battle is put down and its pools filled by then.</summary>
+    const int WarmupSeconds = 5;
+    /// <summary>The stress battle's allocations are counted over at least 100 s of game time.</summary>
+    const int StressSeconds = 102;
+    const int ShortSeconds = 6;
 
     public string Name => "drawing";
 
@@ -23,23 +33,59 @@ public sealed partial class DrawingBench : IBenchmark
             Console.WriteLine("drawing: skipped, no display (run the benchmarks under xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return;
         }
-        var empty = Draw(98);
-        var test = Draw(99);
-        var battle = Draw(1);
-        var stress = Draw(9);
-        var menu = Draw(0);
-        var match = Draw(1, MatchFrames, "--autoplay");
-        if (empty == null || battle == null || stress == null || test == null || menu == null || match == null) return;
-        // The budget is the stress battle's: a battle's first frames have almost nothing on the field.
-        Console.WriteLine($"drawing: stress battle {stress.Value.fps:0} fps ({stress.Value.calls} draw calls, {stress.Value.instances} instances, {stress.Value.triangles} triangles drawn and {stress.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {stress.Value.fps / empty.Value.fps:0.00}");
-        Console.WriteLine($"drawing: autoplayed match, its second {MatchFrames / 2} frames (troops, buildings and zombies of both sides as they come) {match.Value.fps:0} fps ({match.Value.calls} draw calls, {match.Value.instances} instances, {match.Value.triangles} triangles drawn and {match.Value.held} held), ratio to the empty frame {match.Value.fps / empty.Value.fps:0.00}");
-        Console.WriteLine($"drawing: battle's first {Frames} frames (a nearly empty field) {battle.Value.fps:0} fps ({battle.Value.calls} draw calls, {battle.Value.instances} instances, {battle.Value.triangles} triangles drawn and {battle.Value.held} held), empty frame {empty.Value.fps:0} fps, ratio {battle.Value.fps / empty.Value.fps:0.00}");
-        Console.WriteLine($"drawing: renderer test scene {test.Value.fps:0} fps ({test.Value.calls} draw calls, {test.Value.instances} instances, {test.Value.triangles} triangles drawn and {test.Value.held} held), {test.Value.bytes:0} bytes allocated per frame");
-        Console.WriteLine($"drawing: battle {battle.Value.bytes:0} bytes allocated per drawn frame, stress battle {stress.Value.bytes:0}");
-        Console.WriteLine($"start-up: first drawn menu frame {menu.Value.firstMs:0} ms after process start");
+        Console.WriteLine($"drawing: on a machine with load average {LoadAverage()} at the start");
+        var empty = Draw(98, ShortSeconds);
+        var menu = Draw(0, ShortSeconds);
+        var stress = Draw(9, StressSeconds);
+        var match = Draw(1, 0, "--autoplay", "--until-game-over");
+        var test = Draw(99, ShortSeconds);
+        if (empty == null || menu == null || stress == null || match == null || test == null) return;
+
+        Console.WriteLine($"drawing: empty frame {Figure(empty)}");
+        Console.WriteLine($"drawing: stress battle (scene 9, {stress.GameSeconds:0} s of game time after {WarmupSeconds} s) {Figure(stress)}, {Ratio(stress, empty)}; " +
+                          $"{stress.Bytes:0} bytes allocated per drawn frame");
+        Console.WriteLine($"drawing: autoplayed match over its whole length ({match.GameSeconds:0} s of game time, its thirds as windows) {Figure(match)}, {Ratio(match, empty)}; " +
+                          $"{match.Bytes:0} bytes allocated per drawn frame");
+        Console.WriteLine($"drawing: main menu {Figure(menu)}, {Ratio(menu, empty)}; {menu.Bytes:0} bytes allocated per drawn frame");
+        Console.WriteLine($"drawing: renderer test scene {Figure(test)}, {Ratio(test, empty)}; {test.Bytes:0} bytes allocated per frame");
+        Console.WriteLine($"drawing: load average {LoadAverage()} at the end");
+        Console.WriteLine($"start-up: first drawn menu frame {menu.FirstMs:0} ms after process start");
     }
 
-    static (double fps, double bytes, int calls, int instances, double firstMs, int triangles, int held)? Draw(int scene, int frames = Frames, string? extra = null)
+    sealed record Run1(double[] WindowMs, double[] WindowBusyMs, double Ms, double BusyMs, double Bytes, int Calls, int Instances, int Triangles,
+        int Held, double GameSeconds, double FirstMs)
+    {
+        public double Median => MedianOf(WindowMs);
+        public double BusyMedian => MedianOf(WindowBusyMs);
+    }
+
+    static double MedianOf(double[] xs)
+    {
+        var s = xs.Order().ToArray();
+        return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+
+    static string Figure(Run1 r) => string.Format(CultureInfo.InvariantCulture,
+        "{0:0.000} ms a frame, median of {1} windows (spread {2:0.000} to {3:0.000}; {4:0} frames a second), main thread's processor time {5:0.000} ms; " +
+        "{6} triangles drawn ({7} held), {8} instances, {9} draw calls a frame",
+        r.Median, r.WindowMs.Length, r.WindowMs.Min(), r.WindowMs.Max(), 1000.0 / r.Median, r.BusyMedian, r.Triangles, r.Held, r.Instances, r.Calls);
+
+    static string Ratio(Run1 r, Run1 empty)
+    {
+        double ratio = r.Median / empty.Median;
+        return string.Format(CultureInfo.InvariantCulture, "{0:0.00} times the empty frame ({1}, budget {2:0})", ratio,
+            ratio <= Budget ? "within" : "over", Budget);
+    }
+
+    static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
+    }
+
+    /// <summary>Draws <paramref name="scene"/> for the warm-up and then <paramref name="seconds"/> of game time (0: until the run ends by itself).</summary>
+    static Run1? Draw(int scene, int seconds, params string[] extra)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Epochfront.Desktop.dll");
         var data = Path.Combine(Path.GetTempPath(), "epochfront-bench-" + Guid.NewGuid().ToString("N"));
@@ -49,9 +95,13 @@ public sealed partial class DrawingBench : IBenchmark
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { dll, "--scene", scene.ToString(), "--frames", frames.ToString(), "--no-frame-cap", "--data-dir", data, "--seed", "1" })
-            psi.ArgumentList.Add(a);
-        if (extra != null) psi.ArgumentList.Add(extra);
+        // A whole match measures from its first second; a figure of a span, after the warm-up.
+        int after = (seconds > 0 ? WarmupSeconds : 1) * FramesPerSecond;
+        var args = new List<string> { dll, "--scene", scene.ToString(), "--no-frame-cap", "--fixed-step", "--data-dir", data, "--seed", "1",
+            "--measure-after", after.ToString(), "--windows", Windows.ToString() };
+        if (seconds > 0) args.AddRange(new[] { "--frames", (after + seconds * FramesPerSecond).ToString() });
+        args.AddRange(extra);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["EPOCHFRONT_MUTE"] = "1";
         try
         {
@@ -59,15 +109,20 @@ public sealed partial class DrawingBench : IBenchmark
             var err = p.StandardError.ReadToEndAsync();
             var output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
-            var m = Summary().Match(output);
-            if (p.ExitCode != 0 || !m.Success)
+            var lines = Summary().Matches(output);
+            var first = FirstFrame().Match(output);
+            if (p.ExitCode != 0 || lines.Count != Windows + 1 || !first.Success)
             {
                 Console.WriteLine($"drawing: scene {scene} failed (exit {p.ExitCode}): {err.Result.Trim()}");
                 return null;
             }
-            return (double.Parse(m.Groups["fps"].Value), double.Parse(m.Groups["bytes"].Value), int.Parse(m.Groups["calls"].Value),
-                int.Parse(m.Groups["instances"].Value), double.Parse(m.Groups["first"].Value),
-                int.Parse(m.Groups["triangles"].Value), int.Parse(m.Groups["held"].Value));
+            var all = lines[0].Groups;
+            double D(Match m, string name) =>
+                double.TryParse(m.Groups[name].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
+            var windows = lines.Skip(1).ToArray();
+            return new Run1(windows.Select(w => D(w, "ms")).ToArray(), windows.Select(w => D(w, "busy")).ToArray(),
+                D(lines[0], "ms"), D(lines[0], "busy"), D(lines[0], "bytes"), int.Parse(all["calls"].Value), int.Parse(all["instances"].Value),
+                int.Parse(all["triangles"].Value), int.Parse(all["held"].Value), D(lines[0], "game"), D(first, "first"));
         }
         finally
         {
@@ -75,6 +130,9 @@ public sealed partial class DrawingBench : IBenchmark
         }
     }
 
-    [GeneratedRegex(@"(?<fps>\d+) frames per second over the last \d+, (?<bytes>\d+) bytes allocated per frame, (?<calls>\d+) draw calls and (?<instances>\d+) instances in the last, first frame (?<first>\d+) ms after start, (?<triangles>\d+) triangles drawn and (?<held>\d+) held")]
+    [GeneratedRegex(@"frames per second over \d+ frames \((?<game>[\d.]+) s of game time\), (?<ms>[\d.]+) ms a frame \((?<busy>[\d.]+|unknown) ms of them the main thread's processor time\), (?<bytes>\d+) bytes allocated per frame; a frame on average (?<calls>\d+) draw calls, (?<instances>\d+) instances, (?<triangles>\d+) triangles drawn and (?<held>\d+) held")]
     private static partial Regex Summary();
+
+    [GeneratedRegex(@"first frame (?<first>\d+) ms after start")]
+    private static partial Regex FirstFrame();
 }

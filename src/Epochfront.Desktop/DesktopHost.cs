@@ -86,10 +86,9 @@ public sealed class DesktopHost : IDisposable
     {
         int frames = 0;
         int fps = -1;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         double firstFrameMs = 0;
-        long allocatedAtHalf = 0;
-        int halfFrame = _options.Frames is int total ? total / 2 : -1;
+        int measureAfter = _options.MeasureAfter ?? (_options.Frames is int total ? total / 2 : -1);
+        var log = new FrameLog();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             int wanted = _options.NoFrameCap ? 0 : runtime.TargetFrameRate;
@@ -102,13 +101,13 @@ public sealed class DesktopHost : IDisposable
             runtime.ScreenHeight = Raylib.GetScreenHeight();
 
             _input.Poll(runtime.InputState);
-            runtime.Frame(Raylib.GetFrameTime());
+            runtime.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
 
             _ui!.Prepare(RendererTestScene.Overlay(runtime));
             Raylib.BeginDrawing();
             Draw(runtime);
             frames++;
-            bool last = _options.Frames is int n && frames >= n;
+            bool last = (_options.Frames is int n && frames >= n) || (_options.UntilGameOver && GameManager.State == GameState.GameOver);
             if (last && _options.Screenshot != null && !SaveScreenshot(_options.Screenshot))
             {
                 Raylib.EndDrawing();
@@ -116,20 +115,12 @@ public sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             if (frames == 1) firstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            if (frames == halfFrame)
-            {
-                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
-                clock.Restart();
-            }
+            log.Add(_scene!);
+            if (frames == measureAfter) log.Start((_options.Frames ?? MaxMeasuredFrames) - frames);
             if (last)
             {
-                // The second half of the run: past loading and warm-up.
-                int measured = frames - Math.Max(halfFrame, 0);
-                double seconds = clock.Elapsed.TotalSeconds;
-                double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / (double)Math.Max(1, measured);
-                Console.WriteLine($"drew {frames} frames: {measured / seconds:0} frames per second over the last {measured}, {bytes:0} bytes allocated per frame, " +
-                    $"{_scene!.DrawCalls} draw calls and {_scene.Instances} instances in the last, first frame {firstFrameMs:0} ms after start, " +
-                    $"{_scene.Triangles} triangles drawn and {_scene.HeldTriangles} held in the last, the still parts drawn {_scene.LayerDrawings} times");
+                Console.WriteLine($"drew {frames} frames: {log.Report(_options.Windows)}");
+                Console.WriteLine($"first frame {firstFrameMs:0} ms after start, the still parts drawn {_scene!.LayerDrawings} times");
                 break;
             }
         }
@@ -149,6 +140,11 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
     }
+
+    /// <summary>The game time one frame moves on by under <see cref="DesktopOptions.FixedStep"/>, the headless host's.</summary>
+    const float FixedStep = 1f / 120f;
+    /// <summary>Room for measured frames when the run has no frame count: half an hour at 120 a second.</summary>
+    const int MaxMeasuredFrames = 216_000;
 
     void Draw(Runtime runtime)
     {

@@ -21,6 +21,30 @@ public class MeshLodTests
     }
 
     [Fact]
+    public void TheSmallestStandInOfAHardEdgedPartKeepsItsExtent()
+    {
+        var shaft = MeshGenerators.Cylinder(0.5f, 1f, 16, smooth: false);
+        var lod = MeshLod.Simplify(shaft, 2, tight: true);
+        Assert.NotNull(lod);
+        Assert.True(lod!.TriangleCount <= shaft.TriangleCount / 2, $"{lod.TriangleCount} of {shaft.TriangleCount} triangles");
+        // Averaged corners would sit inside the shaft and shrink it on screen.
+        Assert.True(Vector3.Distance(lod.BoundsMin, shaft.BoundsMin) < 1e-3f, $"{lod.BoundsMin}");
+        Assert.True(Vector3.Distance(lod.BoundsMax, shaft.BoundsMax) < 1e-3f, $"{lod.BoundsMax}");
+        Assert.All(lod.Indices, i => Assert.InRange(i, 0, lod.Vertices.Length - 1));
+    }
+
+    [Fact]
+    public void RoundPartsKeepTheirRoundnessEvenWhenTiny()
+    {
+        var lod = new MeshLod();
+        var ball = MeshGenerators.Sphere(0.5f, 8, 6);
+        var tiny = lod.Pick(ball, 5f, 1);
+        Assert.Same(tiny, lod.Pick(ball, 20f, 1));
+        var shaft = MeshGenerators.Cylinder(0.5f, 1f, 16, smooth: false);
+        Assert.True(lod.Pick(shaft, 5f, 1).TriangleCount < lod.Pick(shaft, 20f, 1).TriangleCount);
+    }
+
+    [Fact]
     public void MeshesWithNothingToSaveAreDrawnAsTheyAre()
     {
         Assert.Null(MeshLod.Simplify(MeshGenerators.Box(Vector3.One), 6));

@@ -140,6 +140,19 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "After the last frame, save the window as a PNG picture" };
         var soak = new Option<bool>("--soak") { Description = "With --headless --autoplay: throw random presses, drags and keys in, then check the live objects after each load and the stored files" };
         var noFrameCap = new Option<bool>("--no-frame-cap") { Hidden = true, Description = "Draw as fast as possible whatever the game asks (benchmarks)" };
+        var fixedStep = new Option<bool>("--fixed-step") { Hidden = true, Description = "Move the game on by 1/120 s a frame whatever the clock (pictures to compare, benchmarks)" };
+        var measureAfter = new Option<int?>("--measure-after")
+        {
+            HelpName = "N", Hidden = true, Description = "Frames drawn before the measured window starts (default: half of --frames)",
+            CustomParser = r => WholeNumber(r, "--measure-after", 0),
+        };
+        var windows = new Option<int>("--windows")
+        {
+            HelpName = "N", Hidden = true, Description = "Also report the measured frames in N equal windows",
+            DefaultValueFactory = _ => 1,
+            CustomParser = r => WholeNumber(r, "--windows", 1) ?? 1,
+        };
+        var untilGameOver = new Option<bool>("--until-game-over") { Hidden = true, Description = "End the run when the match is over (benchmarks)" };
         var checkImage = new Option<string?>("--check-image") { HelpName = "FILE", Hidden = true, Description = "Exit non-zero when a PNG is blank (used by CI)" };
         var openChests = new Option<bool>("--open-chests") { Hidden = true, Description = "With --headless: open every full chest in the menu, then exit (the kill test)" };
         var killInSave = new Option<string?>("--kill-in-save")
@@ -158,6 +171,7 @@ public static class CommandLine
         var root = new RootCommand("Epochfront: a 3D battle across eight ages. Run with no options to play.")
         {
             dataDir, seed, scene, fullscreen, autoplay, dev, headless, matches, frames, screenshot, soak, checkImage, noFrameCap, killInSave, openChests,
+            fixedStep, measureAfter, windows, untilGameOver,
         };
         root.Validators.Add(r =>
         {
@@ -195,6 +209,10 @@ public static class CommandLine
                 Soak = r.GetValue(soak),
                 NoFrameCap = r.GetValue(noFrameCap),
                 OpenChests = r.GetValue(openChests),
+                FixedStep = r.GetValue(fixedStep),
+                MeasureAfter = r.GetValue(measureAfter),
+                Windows = r.GetValue(windows),
+                UntilGameOver = r.GetValue(untilGameOver),
             });
         });
 

@@ -20,4 +20,13 @@ public sealed class DesktopOptions
     public bool NoFrameCap;
     /// <summary>Open every full chest in the menu, then exit (headless; the kill test).</summary>
     public bool OpenChests;
+    /// <summary>Every frame moves the game on by the headless host's frame length, whatever the clock says, so a
+    /// seeded run shows the same battle at the same frame however fast it draws (pictures to compare, benchmarks).</summary>
+    public bool FixedStep;
+    /// <summary>Frames drawn before the measured window starts; half of <see cref="Frames"/> when not given.</summary>
+    public int? MeasureAfter;
+    /// <summary>Equal windows the measured frames are also reported in, to see a figure's spread.</summary>
+    public int Windows = 1;
+    /// <summary>Ends the run when the battle's match is over (benchmarks draw whole matches).</summary>
+    public bool UntilGameOver;
 }

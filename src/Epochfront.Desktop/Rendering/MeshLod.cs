@@ -11,9 +11,14 @@ namespace Epochfront.Desktop;
 internal sealed class MeshLod
 {
     /// <summary>Grid cells per axis for each coarser level.</summary>
-    static readonly int[] Cells = { 6, 3 };
-    /// <summary>Projected diameters in pixels below which each coarser level is drawn.</summary>
-    static readonly float[] BelowPixels = { 110f, 36f };
+    static readonly int[] Cells = { 6, 3, 2 };
+    /// <summary>
+    /// Projected diameters in pixels below which each coarser level is drawn. A hard-edged part under 18 pixels (a
+    /// shaft, a blade, a cone on a unit 20 to 40 pixels tall) shows its size, colour and light more than its facets, so
+    /// the last level keeps about one corner per octant. Round parts never take it: a ball cut to eight corners either
+    /// shrinks or pokes through the part around it (a head through its hair), which shows even at ten pixels.
+    /// </summary>
+    static readonly float[] BelowPixels = { 110f, 36f, 18f };
     /// <summary>A stand-in must save at least this share of the triangles to be worth a batch of its own.</summary>
     const float MinimumSaving = 0.3f;
 
@@ -38,7 +43,9 @@ internal sealed class MeshLod
         }
         if (set.Version != mesh.Version)
         {
-            for (int i = 0; i < Cells.Length; i++) set.Levels[i] = Simplify(mesh, Cells[i]);
+            int last = Cells.Length - 1;
+            for (int i = 0; i < last; i++) set.Levels[i] = Simplify(mesh, Cells[i]);
+            set.Levels[last] = IsSmooth(mesh) ? null : Simplify(mesh, Cells[last], tight: true);
             set.Version = mesh.Version;
         }
         set.LastUsedFrame = frame;
@@ -56,6 +63,22 @@ internal sealed class MeshLod
         _stale.Clear();
     }
 
+    /// <summary>Corners averaged over a coarse cell sit inside the part, which would shrink on screen: they go back out to its extent.</summary>
+    static void KeepSize(Vector3[] verts, Mesh mesh)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in verts) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        var mid = (min + max) * 0.5f;
+        var want = mesh.BoundsMax - mesh.BoundsMin;
+        var have = max - min;
+        var scale = new Vector3(have.X > 1e-6f ? want.X / have.X : 1f, have.Y > 1e-6f ? want.Y / have.Y : 1f, have.Z > 1e-6f ? want.Z / have.Z : 1f);
+        for (int i = 0; i < verts.Length; i++) verts[i] = centre + (verts[i] - mid) * scale;
+    }
+
+    static bool IsSmooth(Mesh mesh) => mesh.Normals.Length == mesh.Vertices.Length && Smooth(mesh.Vertices, mesh.Normals);
+
     static bool Smooth(Vector3[] verts, Vector3[] normals)
     {
         var first = new Dictionary<Vector3, Vector3>(verts.Length);
@@ -68,8 +91,9 @@ internal sealed class MeshLod
         return true;
     }
 
-    /// <summary>The clustered mesh, or null when it would not save enough triangles.</summary>
-    public static Mesh? Simplify(Mesh mesh, int cells)
+    /// <summary>The clustered mesh, or null when it would not save enough triangles. A <paramref name="tight"/> one has
+    /// exactly <paramref name="cells"/> cells an axis and is stretched back to the mesh's bounds.</summary>
+    public static Mesh? Simplify(Mesh mesh, int cells, bool tight = false)
     {
         var verts = mesh.Vertices;
         var idx = mesh.Indices;
@@ -92,7 +116,10 @@ internal sealed class MeshLod
         for (int v = 0; v < verts.Length; v++)
         {
             var p = (verts[v] - min) / cell;
-            int ix = Math.Clamp((int)p.X, 0, cells), iy = Math.Clamp((int)p.Y, 0, cells), iz = Math.Clamp((int)p.Z, 0, cells);
+            // The coarser levels keep a cell past the far side, which holds the extreme vertices apart; a tight one folds
+            // them in, so a shaft keeps its eight corners.
+            int top = tight ? cells - 1 : cells;
+            int ix = Math.Clamp((int)p.X, 0, top), iy = Math.Clamp((int)p.Y, 0, top), iz = Math.Clamp((int)p.Z, 0, top);
             var n = normals != null ? normals[v] : Vector3.UnitY;
             // Faces pointing apart stay apart, so hard edges (a box's sides) survive the merge.
             int nx = smooth ? 0 : (int)MathF.Round(n.X * 1.4f) + 2, ny = smooth ? 0 : (int)MathF.Round(n.Y * 1.4f) + 2, nz = smooth ? 0 : (int)MathF.Round(n.Z * 1.4f) + 2;
@@ -129,6 +156,7 @@ internal sealed class MeshLod
             outVerts[c] = sumPos[c] / count[c];
             outNormals[c] = sumNormal[c].LengthSquared() > 1e-12f ? Vector3.Normalize(sumNormal[c]) : Vector3.UnitY;
         }
+        if (tight) KeepSize(outVerts, mesh);
         var lod = new Mesh(mesh.Name + " (far)") { Vertices = outVerts, Normals = outNormals, UVs = firstUv.ToArray(), Indices = outIdx.ToArray() };
         lod.MarkChanged();
         return lod;

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly ShaderLibrary _shaders;
     readonly GpuMeshCache _meshes = new();
     readonly InstanceStream _stream = new();
+    readonly MergedParts _merged = new();
     readonly MeshLod _lod = new();
     readonly MeshShape _shapes = new();
     readonly Frustum _frustum = new();
@@ -157,6 +158,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Begin3D(view, projection);
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+        DrawMerged();
 
         Rlgl.DisableDepthMask();
         if (_shadowBatch.Count > 0) DrawBatch(_shadowBatch);
@@ -291,6 +293,7 @@ internal sealed class SceneRenderer : IDisposable
         _stream.Add(_effects.Solid);
         _stream.Add(_effects.Glow);
         _stream.Upload();
+        _merged.Upload();
     }
 
     /// <summary>
@@ -310,6 +313,8 @@ internal sealed class SceneRenderer : IDisposable
         if (rebuild) _stills.BeginBuild(_frame);
 
         _heldShadowBatch.Count = 0;
+        _merged.Begin();
+        bool merge = GlDirect.CanDraw32;
         for (int i = 0; i < _partCount; i++)
         {
             ref var p = ref _parts[i];
@@ -326,6 +331,11 @@ internal sealed class SceneRenderer : IDisposable
             }
             if (shadows && p.Renderer.CastShadows && !p.Transparent) _shadowCasters.Add(p.Renderer.Transform, p.Source, p.World, toLayer || held);
             if (held) continue;
+            if (merge && !toLayer && p.Cull && p.Shader == (int)ShaderKind.Lit && MergedParts.Takes(p.Drawn))
+            {
+                _merged.Add(p.Drawn, p.World, p.Color, p.Floats.X, p.Mirrored);
+                continue;
+            }
             var key = toLayer ? p.Key | HeldBit : p.Key;
             if (!_batches.TryGetValue(key, out var batch))
             {
@@ -349,8 +359,8 @@ internal sealed class SceneRenderer : IDisposable
         return _shadowCasters.Emit(_shadowBatch, rebuild ? _heldShadowBatch : null, drawingLayer: rebuild);
     }
 
-    /// <summary>Projected diameter below which a part is left out.</summary>
-    const float MinimumPixels = 1f;
+    /// <summary>Projected diameter below which a part is left out: a speck that size is lost among its unit's other parts.</summary>
+    const float MinimumPixels = 2f;
     /// <summary>Parts of at most this many triangles, reaching over more than this share of their distance, are lit per pixel.</summary>
     const int BigPartTriangles = 32;
     const float BigPartSpan = 0.2f;
@@ -395,6 +405,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>While drawing upside down, every face winds the other way on screen.</summary>
     bool _flipRows;
 
+    void DrawMerged()
+    {
+        if (_merged.Triangles == 0) return;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        _shaders.Use(ShaderLibrary.MergedIndex);
+        _merged.Draw();
+        Rlgl.DisableShader();
+        DrawCalls++;
+        Triangles += _merged.Triangles;
+        Instances += _merged.Parts;
+    }
+
     unsafe void DrawBatch(InstanceBatch batch, bool counted = true)
     {
         var gpu = _meshes.Get(batch.Mesh);
@@ -426,6 +449,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _stream.Dispose();
+        _merged.Dispose();
         _meshes.Dispose();
         _layer.Dispose();
     }

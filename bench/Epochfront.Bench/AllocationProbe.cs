@@ -39,7 +39,7 @@ static class AllocationProbe
         }
         int produced = FullBattleBench.Produced(buildings) - producedBefore;
         int made = built + reused;
-        return $"full battle ({perSide} a side) allocation probe over {frames} more frames: " +
+        return $"full battle ({perSide} a side) allocation probe over {frames} more frames ({frames * host.FrameLength:0} s of game time): " +
                $"{(otherBytes + builtBytes + reusedBytes) / (double)frames:0} bytes/frame; {made} units made ({produced} by the barracks, " +
                $"{made - produced} by the controllers): {built} built, {PerUnit(builtBytes, built)}, {reused} taken again from the pool, " +
                $"{PerUnit(reusedBytes, reused)}, each with its first frame; the other {otherFrames} frames " +

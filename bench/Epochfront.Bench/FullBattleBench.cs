@@ -22,6 +22,8 @@ namespace Epochfront.Bench;
 public sealed class FullBattleBench : IBenchmark
 {
     const int Warmup = 1500, Frames = 600;
+    /// <summary>The probe counts allocations over 100 s of game time, so rare frames that allocate are not missed.</summary>
+    const int ProbeFrames = 12000;
     /// <summary>The army size whose allocations the probe takes apart.</summary>
     const int ProbedSize = 100;
 
@@ -32,6 +34,7 @@ public sealed class FullBattleBench : IBenchmark
         // A small battle first, so the figures below are not the code's first run.
         Measure1(20, probe: false);
         var points = new List<(double size, double ms)>();
+        var steps = new List<string>();
         foreach (int perSide in BattleBench.Sizes)
         {
             var f = Measure1(perSide, probe: perSide == ProbedSize);
@@ -40,13 +43,22 @@ public sealed class FullBattleBench : IBenchmark
             Console.WriteLine($"full battle ({perSide} a side): while timed the barracks made {f.Produced} units and the controllers put " +
                               $"down {f.Bought} still standing at the end; {f.Buildings} buildings standing; the sides in the {f.Ages} ages");
             if (f.Probe != null) Console.WriteLine(f.Probe);
-            points.Add((perSide, f.R.MeanMs));
+            // The sizes asked for are not the sizes alive: ranks fall and the barracks and controllers add units.
+            double alive = (f.StandingAtStart + f.StandingAtEnd) / 2.0 + f.Zombies;
+            if (points.Count > 0)
+            {
+                var (size0, ms0) = points[^1];
+                steps.Add($"{size0:0} to {alive:0}: {Math.Log(f.R.MeanMs / ms0) / Math.Log(alive / size0):0.00}");
+            }
+            points.Add((alive, f.R.MeanMs));
         }
-        Console.WriteLine($"full battle growth exponent over 50..400 a side: {Measure.GrowthExponent(points):0.00}");
+        Console.WriteLine($"full battle growth exponent on the units and buildings alive while timed, zombies included " +
+                          $"({string.Join(", ", points.Select(p => p.size.ToString("0")))}): {Measure.GrowthExponent(points):0.00}; " +
+                          $"step by step {string.Join("; ", steps)}");
     }
 
     readonly record struct Figures(Measure.Result R, int StartAlive, int EndAlive, int Zombies, int Produced, int Bought,
-        int Buildings, string Ages, string? Probe);
+        int Buildings, string Ages, string? Probe, int StandingAtStart, int StandingAtEnd);
 
     static Figures Measure1(int perSide, bool probe)
     {
@@ -85,14 +97,22 @@ public sealed class FullBattleBench : IBenchmark
         var r = Measure.Frames(host.Frame, 0, Frames);
         int produced = Produced(buildings) - producedBefore;
         int added = 0;
-        foreach (var t in Census(host)) if (!before.Contains(t)) added++;
+        var after = Census(host);
+        foreach (var t in after) if (!before.Contains(t)) added++;
 
         int zombies = spawner.GetZombies(PlayerTeam.Player1).Count + spawner.GetZombies(PlayerTeam.Player2).Count;
         int standing = (Player.Instance?.Buildings.Count ?? 0) + (Bot.Instance?.Buildings.Count ?? 0);
         string ages = $"{Player.Instance?.GetCurrentAge()} and {Bot.Instance?.GetAge()}";
-        string? probeLine = probe ? AllocationProbe.Run(host, Frames, buildings, perSide) : null;
+        int endAlive = BattleBench.Alive(all);
+        string? probeLine = null;
+        if (probe)
+        {
+            probeLine = AllocationProbe.Run(host, ProbeFrames, buildings, perSide);
+            probeLine += $"; units and buildings standing {after.Count} at its start and {Census(host).Count} at its end";
+        }
         // Units made and fallen inside the window are not in the last census; the probe counts them exactly.
-        return new Figures(r, startAlive, BattleBench.Alive(all), zombies, produced, Math.Max(0, added - produced), standing, ages, probeLine);
+        return new Figures(r, startAlive, endAlive, zombies, produced, Math.Max(0, added - produced), standing, ages, probeLine,
+            before.Count, after.Count);
     }
 
     /// <summary>Units made by the barracks so far (their batches and any prison's release).</summary>

@@ -24,6 +24,26 @@ public class WindowTests
         Assert.Equal(((byte)255, (byte)0, (byte)255, (byte)255), px);
     }
 
+    [DisplayFact]
+    public void AFixedStepDrawsTheSameSeededFrameAtAnySpeed()
+    {
+        using var dir = new TempDir();
+        // Uncapped and held to 120 a second the frames take different wall times; the game must not see that.
+        string Shot(string name, params string[] speed)
+        {
+            var shot = dir.File(name + ".png");
+            var r = DesktopProcess.Run([.. speed, "--scene", "1", "--autoplay", "--fixed-step", "--frames", "240", "--seed", "3",
+                "--screenshot", shot, "--data-dir", dir.File(name)]);
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
+            Assert.Contains("over 120 frames (1.0 s of game time)", r.Output);
+            return shot;
+        }
+        var fast = Shot("fast", "--no-frame-cap");
+        var paced = Shot("paced");
+        Assert.True(ImageCheck.CountColours(fast, out _, out _) >= ImageCheck.MinimumColours, "the picture is blank");
+        Assert.Equal(File.ReadAllBytes(paced), File.ReadAllBytes(fast));
+    }
+
     [Theory]
     [InlineData("--scene", "41")]
     [InlineData("--headless", "--frames", "5", "--scene", "42")]

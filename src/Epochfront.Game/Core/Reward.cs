@@ -14,6 +14,8 @@ public sealed class Reward
     /// <summary>Followed by the record's name: the state the file is about to get, written with the change that
     /// caused it, so the change and the file can never disagree after a crash.</summary>
     public const string PendingKey = "ChestPending_";
+    /// <summary>A chest file bigger than this is none the game wrote (a full chest takes well under a hundred bytes).</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>The record's name; names its file.</summary>
     public readonly string name;
@@ -134,15 +136,20 @@ public sealed class Reward
         var data = Runtime.Current.Data;
         if (!data.Exists(FileName)) return;
         var path = data.Combine(FileName);
-        string text;
-        try { text = data.ReadAllText(FileName); }
+        string? text = null;
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size <= MaxFileBytes) text = data.ReadAllText(FileName);
+            else Log.Warning($"chest file {path} is unreadable (expected a chest record of at most {MaxFileBytes} bytes, found {size})");
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"chest file {path} cannot be read ({ex.Message}); the chest starts empty");
             Empty();
             return;
         }
-        if (Read(text, $"chest file {path}")) return;
+        if (text != null && Read(text, $"chest file {path}")) return;
         Empty();
         string aside;
         try { aside = AtomicFile.KeepAside(path); }

@@ -62,11 +62,15 @@ public class RewardTests : IDisposable
     [InlineData("null", false, 0, "is unreadable")]
     [InlineData("{\"full\":\"yes\"}", false, 0, "is unreadable")]
     [InlineData("{\"full\":true,\"rewards\":[{\"Amount\":99999999999,\"IsGold\":true,\"TowerType\":0}]}", false, 0, "is unreadable")]
+    [InlineData("", false, 0, "is unreadable")]
+    [InlineData("{\"full\":true,\"rewards\":[], \"pad\":\"PAD\"}", false, 0, "is unreadable")]
     [InlineData("{\"full\":true}", true, 0, null)]
     [InlineData("{\"full\":true,\"rewards\":[{\"Amount\":5,\"IsGold\":false,\"TowerType\":99},{\"Amount\":0,\"IsGold\":true,\"TowerType\":0},{\"Amount\":12,\"IsGold\":false,\"TowerType\":7}]}", true, 1, "dropped")]
     public void ABadChestFileIsKeptAsideOrItsBadEntriesDropped(string text, bool full, int entries, string? warning)
     {
         using (new HeadlessHost(_dir)) Currencies.Ensure();
+        // Far more than any chest the game writes.
+        text = text.Replace("PAD", new string(' ', (int)Reward.MaxFileBytes));
         File.WriteAllText(File1, text);
         Log.ClearRecent();
         using var host = new HeadlessHost(_dir);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Art;
 using Epochfront.Engine;
 using Epochfront.UI;
 

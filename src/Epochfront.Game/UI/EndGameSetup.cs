@@ -1,5 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Art;
 using Epochfront.Engine;
 
 namespace Epochfront.UI;
@@ -57,12 +58,17 @@ public static class EndGameSetup
 
         Row(card.Transform, "Trophies", "Trophies", 20f, UIShapes.Trophy, trophies);
         Row(card.Transform, "Coins", "Coins", -50f, UIShapes.Coin, gold);
-        var chest = UIFactory.CreateText("Chest Won", card.Transform, "", 22f, TextAlign.MiddleCenter, Gold);
+        // The line that says whether a chest was won, the chest's own picture beside it.
+        var chest = UIFactory.CreateText("Chest Won", card.Transform, "", 21f, TextAlign.MiddleLeft, Gold);
         chest.outlineWidth = 2f;
         chest.outlineColor = Color.Black;
         chest.raycastTarget = false;
         chest.bestFit = true;
-        chest.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -104f), new Vector2(480f, 30f));
+        chest.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(24f, -104f), new Vector2(420f, 30f));
+        var picture = UIFactory.CreateImage("Chest Picture", chest.Transform, Color.White, ChestPictures.Full);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        picture.GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(-8f, 2f), new Vector2(46f, 42f), new Vector2(1f, 0.5f));
         chest.GameObject.SetActive(false);
         chests.Add(chest);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Epochfront.Engine;
 
-namespace Epochfront.MainMenu;
+namespace Epochfront.Core.Art;
 
 /// <summary>
 /// The chest: an iron-bound wooden box with a round lid and a gold lock. Closed, light leaks from under the lid;

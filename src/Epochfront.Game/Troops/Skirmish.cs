@@ -37,6 +37,8 @@ public sealed class Skirmish : Component
         var cam = GameManager.Camera ?? Engine.Camera.Main;
         if (closeUp && cam != null)
         {
+            // The close-up holds its own view; the battle's framing would take it back.
+            if (UI.BattleCamera.Instance != null) UI.BattleCamera.Instance.Enabled = false;
             cam.Transform.Position = new Vector3(0f, 7.5f, -9.5f);
             cam.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
         }

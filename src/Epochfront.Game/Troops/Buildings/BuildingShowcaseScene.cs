@@ -68,6 +68,8 @@ public static class BuildingShowcaseScene
                     // Closer, so the cut through the buildings shows.
                     if (GameManager.Camera != null)
                     {
+                        // The showcase holds its own view; the battle's framing would take it back.
+                        if (UI.BattleCamera.Instance != null) UI.BattleCamera.Instance.Enabled = false;
                         GameManager.Camera.Transform.Position = new Vector3(0f, 10.5f, -13.5f);
                         GameManager.Camera.Transform.LookAt(new Vector3(0f, 0.5f, -3.6f));
                     }

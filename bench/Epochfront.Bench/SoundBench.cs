@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Numerics;
+using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Troops;
@@ -64,7 +65,8 @@ public sealed class SoundBench : IBenchmark
             for (int i = 0; i < mix.samples.Length; i++) if (MathF.Abs(mix.samples[i]) > 1f) over++;
             Console.WriteLine($"sound mix: {label}: peak {Db(Peak(mix.samples)):+0.0;-0.0} dBFS, {over * 1000.0 / Rate:0.0} ms above full scale, " +
                               $"{mix.steals} voices taken over (faded out, none cut), limiter down {Math.Max(0, -Db(mix.deepestGain)):0.0} dB at most " +
-                              $"and 3 dB or more for {mix.pressed * 1000.0 / Rate:0} ms, {mix.clamped} samples held by its last-resort clamp");
+                              $"and 3 dB or more for {mix.pressed * 1000.0 / Rate:0} ms, {mix.clamped} samples held by its last-resort clamp" +
+                              (mix.note != null ? "; " + mix.note : ""));
         }
         Console.WriteLine($"sound: WAV files in {_outDir}");
     }
@@ -121,7 +123,7 @@ public sealed class SoundBench : IBenchmark
         (ZombieFeedbacks.BossAttack, 1),
     };
 
-    static IEnumerable<(string, Func<(float[] samples, int steals, float deepestGain, int pressed, long clamped)>)> Mixes()
+    static IEnumerable<(string, Func<Heard>)> Mixes()
     {
         yield return ("30 hits in one frame", () => Render(0.8f, false, frame =>
         {
@@ -137,6 +139,7 @@ public sealed class SoundBench : IBenchmark
             foreach (var (fb, weight) in BattleCalls())
                 for (int i = 0; i < Math.Max(1, weight / 3); i++) fb.Play(Vector3.Zero);
         }));
+        yield return ("a whole autoplayed match", RenderMatch);
         yield return ("20 s battle at 25 requests a second with music", () =>
         {
             var rng = new Random(7);
@@ -159,28 +162,80 @@ public sealed class SoundBench : IBenchmark
     }
 
     /// <summary>Runs a headless runtime frame by frame, asking for sounds each frame, and renders what the device would play.</summary>
-    static (float[] samples, int steals, float deepestGain, int pressed, long clamped) Render(float seconds, bool music, Action<int> requests)
+    /// <summary>What a mix sounded like: its samples and how the mixer coped.</summary>
+    readonly record struct Heard(float[] samples, int steals, float deepestGain, int pressed, long clamped, string? note = null);
+
+    static Heard Render(float seconds, bool music, Action<int> requests)
     {
         using var host = new HeadlessHost(seed: 3);
+        if (music) host.Runtime.Sound.PlayMusic(SoundNames.Music);
+        int frames = (int)(seconds * 120);
+        return Listen(host, f => { if (f >= frames) return false; requests(f); return true; });
+    }
+
+    /// <summary>A whole match played by the computer on both sides, from the countdown to a few seconds after the jingle.</summary>
+    static Heard RenderMatch()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        GameScenes.RegisterAll();
+        Prefs.SetFloat(Bot.DifficultyKey, 1f);
+        bool autoplay = GameOptions.Autoplay;
+        GameOptions.Autoplay = true;
+        try
+        {
+            host.LoadScene(GameScenes.Battle);
+            var sound = host.Runtime.Sound;
+            int requests = 0, merged = 0, dropped = 0, busiest = 0, thisSecond = 0, endedAt = -1;
+            var byName = new Dictionary<string, int>();
+            var heard = Listen(host, f =>
+            {
+                foreach (var p in sound.Played)
+                {
+                    if (p.Channel == SoundChannel.Music) continue;
+                    requests++;
+                    thisSecond++;
+                    byName[p.Clip] = byName.GetValueOrDefault(p.Clip) + 1;
+                    if (p.Outcome == SoundOutcome.Merged) merged++;
+                    if (p.Outcome == SoundOutcome.Dropped && p.Volume > 0f) dropped++;
+                }
+                sound.ClearPlayed();
+                if (f % 120 == 0) { busiest = Math.Max(busiest, thisSecond); thisSecond = 0; }
+                if (endedAt < 0 && GameManager.State == GameState.GameOver) endedAt = f;
+                return f < 120 * 900 && (endedAt < 0 || f < endedAt + 120 * 5);
+            });
+            float seconds = heard.samples.Length / (float)Rate;
+            return heard with
+            {
+                note = $"{seconds:0} s, {GameManager.Result}, {requests} requests ({requests / seconds:0.0} a second, {busiest} in the busiest second), " +
+                       $"{merged} merged into a copy, {dropped} dropped for want of a voice; most asked for: " +
+                       string.Join(", ", byName.OrderByDescending(kv => kv.Value).Take(6).Select(kv => $"{kv.Key} {kv.Value / seconds:0.0}/s")),
+            };
+        }
+        finally
+        {
+            GameOptions.Autoplay = autoplay;
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="frame"/> says stop, pulling what the device would play after each one.</summary>
+    static Heard Listen(HeadlessHost host, Func<int, bool> frame)
+    {
         var output = new OfflineOutput();
         var sound = host.Runtime.Sound;
         sound.Attach(output);
-        if (music) sound.PlayMusic(SoundNames.Music);
-        int frames = (int)(seconds * 120);
-        var all = new List<float>(frames * Rate / 120 + 1);
+        var all = new List<float>();
         double owed = 0;
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; frame(f); f++)
         {
-            requests(f);
             host.Frame();
-            owed += Rate / 120.0;
+            owed += Rate * host.FrameLength;
             int n = (int)owed;
             owed -= n;
             output.Render(all, n);
         }
         var samples = all.ToArray();
         sound.Detach();
-        return (samples, output.Cuts, output.DeepestGain, output.Pressed, output.Clamped);
+        return new Heard(samples, output.Cuts, output.DeepestGain, output.Pressed, output.Clamped);
     }
 
     // ---------------------------------------------------------------- measures

@@ -37,6 +37,13 @@ public sealed class SoundManager
     public const float MaxMergeGain = 2f;
     /// <summary>Copies started in one frame are set apart by this much each, at random, so they do not sum in phase.</summary>
     public const float SpreadMin = 0.008f, SpreadMax = 0.028f;
+    /// <summary>
+    /// A sound asked for again and again (a siege's strikes on a wall, a volley of arrows) grows louder only slowly:
+    /// past <see cref="DensityFree"/> plays within about <see cref="DensityWindow"/> seconds, each new copy is
+    /// played at the square root of their share, so a crowd keeps the loudness of a few rather than of all of them.
+    /// </summary>
+    public const float DensityWindow = 0.5f;
+    public const float DensityFree = 2f;
     /// <summary>How long the music takes to come back after a jingle.</summary>
     public const float DuckRelease = 1.5f;
 
@@ -54,6 +61,7 @@ public sealed class SoundManager
     readonly List<PlayedSound> _played = new(RecordCapacity * 2);
     readonly VoiceState[] _voices = new VoiceState[AudioMixer.VoiceCount];
     readonly Dictionary<string, int> _lastTake = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (double time, float plays)> _density = new(StringComparer.Ordinal);
     readonly HashSet<string> _warnedUnknown = new();
     readonly RandomGenerator _random;
     IAudioOutput? _output;
@@ -150,6 +158,7 @@ public sealed class SoundManager
         float asked = volume;
         if (traits.LevelJitter > 0f) volume = MathX.Clamp01(volume * (1f + _random.Range(-traits.LevelJitter, traits.LevelJitter)));
         double now = _unscaledNow;
+        volume *= Crowding(name, now);
 
         // Copies of one sound close together: a few voices of their own, then the crowd only grows louder.
         int same = 0, sameThisFrame = 0, latest = -1;
@@ -203,6 +212,16 @@ public sealed class SoundManager
             if (_warnedUnknown.Add(name)) Log.Warning($"audio: the sound '{name}' could not be made ({e.Message})");
             return null;
         }
+    }
+
+    /// <summary>The level a new copy of a sound plays at given how often it has been asked for lately (1 when seldom).</summary>
+    float Crowding(string name, double now)
+    {
+        float plays = 0f;
+        if (_density.TryGetValue(name, out var d)) plays = d.plays * MathF.Exp(-(float)(now - d.time) / DensityWindow);
+        plays += 1f;
+        _density[name] = (now, plays);
+        return plays <= DensityFree ? 1f : MathF.Sqrt(DensityFree / plays);
     }
 
     /// <summary>A free voice, or else the least important one (the nearest its end among equals); -1 when all matter more.</summary>

@@ -21,7 +21,6 @@ internal static class SoundRecipes
         yield return (SoundNames.DoorCreak, DoorCreak);
         yield return (SoundNames.DoorSlam, DoorSlam);
         yield return (SoundNames.BarrelBurst, BarrelBurst);
-        yield return (SoundNames.BaseHit, BaseHit);
         yield return (SoundNames.ErrorBuzz, ErrorBuzz);
         yield return (SoundNames.ChestOpen, ChestOpen);
         yield return (SoundNames.LootCard, LootCard);
@@ -37,6 +36,7 @@ internal static class SoundRecipes
         yield return (SoundNames.ArrowThunk, 4, ArrowThunk);
         yield return (SoundNames.ZombieGroan, 4, ZombieGroan);
         yield return (SoundNames.ShieldClang, 3, ShieldClang);
+        yield return (SoundNames.BaseHit, 3, BaseHit);
     }
 
     static float N(int midi) => SoundSynth.Note(midi);
@@ -356,13 +356,18 @@ internal static class SoundRecipes
         return s.ToClip(SoundNames.ShieldClang, 0.8f);
     }
 
-    static SoundClip BaseHit()
+    static SoundClip BaseHit(int take)
     {
-        var s = new SoundSynth(0.9f, 20);
-        s.Mix(s.Perc(s.Osc(s.Voice(0.5f), Waveform.Sine, 95f, 38f), 0.002f, 0.13f), 0f, 1.2f);
-        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.25f)), 750f, 350f, 1.5f), 0.001f, 0.06f), 0f, 1.1f);
-        s.Mix(s.Perc(s.Lowpass(s.Crackle(s.Voice(0.35f), 400f), 2500f), 0.002f, 0.09f), 0.01f, 1.4f);
+        var s = new SoundSynth(0.9f, 20 + take * 101);
+        // A battle hears dozens of these a minute, so each take strikes another stone: deeper or higher, duller or
+        // grittier. The thud ends above 40 Hz, where a speaker can still play
+        // it, and weighs less than the crack: a siege is many of them.
+        float body = Vary(take, 0.1f);
+        s.Mix(s.Perc(s.Osc(s.Voice(0.5f), Waveform.Sine, 95f * body, 48f * body), 0.002f, 0.13f * Vary(take, 0.2f, 1)), 0f, 0.75f);
+        s.Mix(s.Perc(s.Bandpass(s.Noise(s.Voice(0.25f)), 750f * Vary(take, 0.2f, 2), 350f, 1.5f), 0.001f, 0.06f), 0f, 1.1f);
+        s.Mix(s.Perc(s.Lowpass(s.Crackle(s.Voice(0.35f), 400f * Vary(take, 0.4f, 3)), 2500f), 0.002f, 0.09f), 0.01f, 1.4f);
         s.Drive(s.Data, 1.6f);
+        s.Highpass(s.Data, 40f);
         return s.ToClip(SoundNames.BaseHit, 0.9f);
     }
 

@@ -22,8 +22,9 @@ public readonly record struct SoundTraits(int Priority, float LevelJitter = 0f, 
         [SoundNames.CardPickUp] = new(85),
         [SoundNames.CardPlace] = new(85, 0.1f),
         [SoundNames.IncomeTick] = new(60),
-        // Bases and the heavy blows of the battle.
-        [SoundNames.BaseHit] = new(80, 0.15f),
+        // The heavy blows of the battle. A zombie's strike on a wall comes several times a second in a siege, so it
+        // ranks over the units' blows but under the blasts and collapses.
+        [SoundNames.BaseHit] = new(60, 0.15f),
         [SoundNames.BuildingCollapse] = new(78, 0.1f),
         [SoundNames.BombExplosion] = new(75, 0.12f),
         [SoundNames.BarrelBurst] = new(72, 0.1f),

@@ -25,11 +25,11 @@ public static class ZombieFeedbacks
         .Shake(0.25f, 0.45f);
 
     public static readonly Feedback Attack = new Feedback("Zombie Attack")
-        .Sound(SoundNames.BaseHit, volume: 0.4f, pitchJitter: 0.1f)
+        .Sound(SoundNames.BaseHit, volume: 0.45f, pitchJitter: 0.1f)
         .Burst(new ParticleBurst(Dust, 6, 1.6f, 0.5f, 0.14f, 3f, 80f));
 
     public static readonly Feedback BossAttack = new Feedback("Boss Attack")
-        .Sound(SoundNames.BaseHit, volume: 0.6f, pitch: 0.7f, pitchJitter: 0.05f)
+        .Sound(SoundNames.BaseHit, volume: 0.9f, pitch: 0.7f, pitchJitter: 0.05f)
         .Burst(new ParticleBurst(Dust, 18, 3f, 0.7f, 0.25f, 4f, 90f))
         .Shake(0.18f, 0.3f);
 

@@ -221,6 +221,27 @@ public class SoundManagerTests
         Assert.InRange(Peak(heard), 0.5f, AudioMixer.Ceiling);
     }
 
+    [Theory]
+    // Seconds between copies, and the level the latest one plays at against the volume asked for.
+    [InlineData(1f, 1f)]
+    [InlineData(0.25f, 0.887f)]
+    [InlineData(0.125f, 0.667f)]
+    public void ASoundAskedForAgainAndAgainGrowsLouderOnlySlowly(float every, float level)
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundManager.Instance;
+        var clip = Steady("test_crowd", 0.1f, 0.05f);
+        for (int i = 0; i < 40; i++)
+        {
+            sound.Play(clip, SoundChannel.Effects, 0.5f);
+            host.RunSeconds(every);
+        }
+
+        var last = sound.Played[^1];
+        Assert.Equal(SoundOutcome.Started, last.Outcome);
+        Assert.Equal(level, last.Gain / last.Volume, 2);
+    }
+
     [Fact]
     public void TakesOfAFrequentSoundComeInARandomOrderThatNeverRepeatsTheLastOne()
     {

@@ -321,4 +321,39 @@ public class NavigationTests
         Assert.Equal(fresh, kept);
         Assert.True(kept[1].X > 4f, $"the way is now round the right end: {kept[1]}");
     }
+
+    /// <summary>Moves an agent aside once, in its own Update, as a unit's mind might before the agent walks.</summary>
+    sealed class Shover : Component
+    {
+        public NavMeshAgent? Target;
+
+        protected internal override void Update()
+        {
+            if (Target == null) return;
+            Target.Transform.Position += new Vector3(1f, 0f, 0f);
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void AgentsKeepApartByWhereTheCrowdStoodWhenUpdateBeganWhateverUpdatesFirst()
+    {
+        // Two agents overlap; in the same frame something moves one of them clear. The other is pushed away from
+        // where its neighbour stood as the frame's Update began, whether the mover updates before the agents or after.
+        var after = new List<Vector3>();
+        foreach (bool moverFirst in new[] { true, false })
+        {
+            using var host = new HeadlessHost();
+            Field();
+            var mover = moverFirst ? new GameObject("Mover").AddComponent<Shover>() : null;
+            var a = Agent(new Vector3(0f, 0f, 0f));
+            var b = Agent(new Vector3(0.2f, 0f, 0f));
+            mover ??= new GameObject("Mover").AddComponent<Shover>();
+            mover.Target = b;
+            host.Frame();
+            after.Add(a.Transform.Position);
+        }
+        Assert.True(after[0].X < -1e-3f, after[0].ToString());
+        Assert.Equal(after[0], after[1]);
+    }
 }

@@ -253,9 +253,9 @@ public class DataFolderHoldTests : IDisposable
     [Fact]
     public void WritesLeftHalfwayByAKillAreClearedAtTheNextStartAndNothingElse()
     {
-        Directory.CreateDirectory(Path.Combine(_dir, "chests"));
-        string[] litter = ["prefs.json.tmp", Path.Combine("chests", "wood.json.tmp")];
-        string[] kept = ["notes.tmp", "prefs.json"];
+        Directory.CreateDirectory(Path.Combine(_dir, "other"));
+        string[] litter = ["prefs.json.tmp", "chest-slot-1.json.tmp"];
+        string[] kept = ["notes.tmp", "prefs.json", Path.Combine("other", "theirs.json.tmp")];
         foreach (var f in litter.Concat(kept)) File.WriteAllText(Path.Combine(_dir, f), "{}");
         using (new HeadlessHost(_dir)) { }
         foreach (var f in litter) Assert.False(File.Exists(Path.Combine(_dir, f)), f);

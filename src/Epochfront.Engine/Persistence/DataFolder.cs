@@ -85,16 +85,14 @@ public sealed class DataFolder : IDisposable
     }
 
     // A save killed between writing its temporary file and the rename leaves the temporary file; the real one is
-    // whole (the old or the new), so the leftover is only litter. Only the game's own names are touched.
+    // whole (the old or the new), so the leftover is only litter. Only the game's own kind of name, and only in the
+    // folder itself: --data-dir may point at a folder that holds other programs' files too.
     void RemoveLeftoverWrites()
     {
         try
         {
             foreach (var file in Directory.EnumerateFiles(Path, "*.json" + AtomicFile.TemporarySuffix))
                 TryDelete(file);
-            foreach (var sub in Directory.EnumerateDirectories(Path))
-                foreach (var file in Directory.EnumerateFiles(sub, "*.json" + AtomicFile.TemporarySuffix))
-                    TryDelete(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }

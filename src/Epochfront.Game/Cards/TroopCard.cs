@@ -111,7 +111,8 @@ public sealed class TroopCard
     public void AddCard(int card)
     {
         if (IsLocked()) Prefs.SetInt(Key(IsLockedKey), 0);
-        Prefs.SetInt(Key(AvailableCardKey), card + AvailableCard());
+        // A count from an edited file may sit at the top already; it stays there rather than wrapping negative.
+        Prefs.SetInt(Key(AvailableCardKey), MathX.SaturatingAdd(AvailableCard(), card));
         _onCardsChanged?.Invoke();
     }
 
@@ -119,7 +120,7 @@ public sealed class TroopCard
     public void LevelUp(int cardsCost)
     {
         AddCard(-cardsCost);
-        Prefs.SetInt(Key(CardLevelKey), CardLevel() + 1);
+        Prefs.SetInt(Key(CardLevelKey), MathX.SaturatingAdd(CardLevel(), 1));
     }
 
     public void Select() => Prefs.SetInt(Key(IsSelectedKey), 1);

@@ -109,6 +109,18 @@ public class TroopCardTests : IDisposable
     }
 
     [Fact]
+    public void CountsAtTheTopOfTheirRangeStayThere()
+    {
+        var card = Card(TroopType.LegendaryBarracks);
+        Prefs.SetInt("AvailableCardLegendaryBarracks", int.MaxValue);
+        Prefs.SetInt("CardLevel_LegendaryBarracks", int.MaxValue);
+        card.AddCard(15);
+        Assert.Equal(int.MaxValue, card.AvailableCard());
+        card.LevelUp(0);
+        Assert.Equal(int.MaxValue, card.CardLevel());
+    }
+
+    [Fact]
     public void StoredValuesOtherThanZeroOrOneReadAsNeither()
     {
         var card = Card(TroopType.Prison, isDefault: true);

@@ -105,6 +105,11 @@ public class BattleCameraTests
         Assert.Equal(1f, view.Zoom);
         Assert.True(Vector3.Distance(start, GameManager.Camera.Transform.Position) < 1e-3f);
         Assert.False(view.wholeFieldButton.GameObject.ActiveSelf);
+
+        host.Scroll(2f);
+        host.Frame();
+        host.Click(view.wholeFieldButton.GetUIRect().GetScreenRect().Center);
+        Assert.Equal(1f, view.Zoom);
     }
 
     [Fact]

@@ -128,10 +128,14 @@ public sealed class Reward
         var pending = PendingKey + name;
         if (Prefs.HasKey(pending))
         {
-            // The change it belongs to reached the disk; the file may not have.
-            if (Read(Prefs.GetString(pending), $"the preferences' pending state of chest '{name}'")) SaveData();
+            // The change it belongs to reached the disk; the file may not have. One that cannot be read leaves the file to say.
+            bool read = Read(Prefs.GetString(pending), $"the preferences' pending state of chest '{name}'");
             Prefs.DeleteKey(pending);
-            return;
+            if (read)
+            {
+                SaveData();
+                return;
+            }
         }
         var data = Runtime.Current.Data;
         if (!data.Exists(FileName)) return;

@@ -110,5 +110,18 @@ public class RewardTests : IDisposable
             Assert.Equal("{\"full\":true,\"rewards\":[{\"Amount\":300,\"IsGold\":true,\"TowerType\":0}]}", File.ReadAllText(File1));
             Assert.False(Prefs.HasKey(Reward.PendingKey + chest.name));
         }
+        // A pending state that cannot be read leaves the file to say.
+        using (new HeadlessHost(_dir))
+        {
+            Prefs.SetString(Reward.PendingKey + Records[0].name, "{\"full\":");
+            Prefs.Save();
+        }
+        using (new HeadlessHost(_dir))
+        {
+            var chest = Currencies.Ensure().rewards[0];
+            Assert.True(chest.full);
+            Assert.Single(chest.rewards);
+            Assert.Contains(Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("pending state"));
+        }
     }
 }

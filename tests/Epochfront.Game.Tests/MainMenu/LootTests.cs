@@ -84,6 +84,20 @@ public class LootTests
     }
 
     [Fact]
+    public void AFullChestWithNothingInItShowsTheChestAndCloses()
+    {
+        using var host = Menu(new List<RewardLoot>());
+        var panel = LootPanel.Instance!;
+        Press(host, "Chest 1");
+        Assert.True(panel.IsBusy);
+        Assert.NotNull(panel.CurrentChest);
+        host.RunSeconds(LootPanel.OpenDelay + 0.1f);
+        Assert.False(panel.IsBusy);
+        Assert.Null(panel.CurrentChest);
+        Assert.False(Currencies.Instance!.rewards[0].full);
+    }
+
+    [Fact]
     public void AnEntryForACardTheGameNoLongerHasIsSkipped()
     {
         var shipped = GameContent.Current;

@@ -21,10 +21,16 @@ GameManager.Level = Prefs.GetInt(GameManager.LevelKey, 1);
 var wallet = Currencies.Ensure();
 Console.WriteLine("ready");
 Console.Out.Flush();
+// Every win must find an empty chest, so that each recorded win drew one chest's loot: the test counts on it.
 for (int i = 0; ; i++)
 {
+    if (wallet.FirstEmptyChest() == null) OpenAll();
     MatchRecord.Record(GameResult.Win, tutorial: false);
-    if (i % 2 == 0) continue;
+    if (i % 2 == 1) OpenAll();
+}
+
+void OpenAll()
+{
     foreach (var chest in wallet.rewards)
         if (chest.full) chest.Open(wallet);
 }

@@ -31,7 +31,6 @@ public class KillTests
                 using var host = new HeadlessHost(dir, seed: 1);
                 var wallet = Currencies.Ensure();
                 int now = Prefs.GetInt(GameManager.LevelKey, 1);
-                Assert.True(now > level, $"round {round}: the child recorded no match before it was killed");
                 // The child's k-th recorded win drew the k-th generator of its seed.
                 var draws = new RandomSource(seed);
                 for (int k = level; k < now; k++)
@@ -60,6 +59,8 @@ public class KillTests
                 Assert.Equal(0, Prefs.GetInt(GameManager.FirstLoadKey, 1));
                 Assert.Empty(SoakCheck.Problems(Array.Empty<MatchReport>(), dir));
             }
+            // Kills landed among many recorded matches, not only before the first.
+            Assert.True(level > 1 + Rounds, $"only {level - 1} matches were recorded in {Rounds} runs");
         }
         finally
         {

@@ -35,7 +35,8 @@ public sealed partial class DrawingBench : IBenchmark
         }
         Console.WriteLine($"drawing: on a machine with load average {LoadAverage()} at the start");
         var empty = Draw(98, ShortSeconds);
-        var menu = Draw(0, ShortSeconds);
+        // A returning player's menu: a first launch would go on to the tutorial battle after one frame.
+        var menu = DrawWith(ReturningPlayer, 0, ShortSeconds);
         var stress = Draw(9, StressSeconds);
         var match = Draw(1, 0, "--autoplay", "--until-game-over");
         var test = Draw(99, ShortSeconds);
@@ -84,11 +85,22 @@ public sealed partial class DrawingBench : IBenchmark
         catch (UnauthorizedAccessException) { return "unknown"; }
     }
 
+    /// <summary>Stored preferences of a player past the first battle and the menu's guide.</summary>
+    const string ReturningPlayer = "{ \"First_Load\": { \"type\": \"int\", \"value\": 0 }, \"First\": { \"type\": \"int\", \"value\": 0 } }";
+
     /// <summary>Draws <paramref name="scene"/> for the warm-up and then <paramref name="seconds"/> of game time (0: until the run ends by itself).</summary>
-    static Run1? Draw(int scene, int seconds, params string[] extra)
+    static Run1? Draw(int scene, int seconds, params string[] extra) => DrawWith(null, scene, seconds, extra);
+
+    /// <summary>The same, with <paramref name="prefs"/> as the stored preferences (null: a first launch).</summary>
+    static Run1? DrawWith(string? prefs, int scene, int seconds, params string[] extra)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Epochfront.Desktop.dll");
         var data = Path.Combine(Path.GetTempPath(), "epochfront-bench-" + Guid.NewGuid().ToString("N"));
+        if (prefs != null)
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
+        }
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,

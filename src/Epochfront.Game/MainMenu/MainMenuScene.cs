@@ -44,8 +44,6 @@ public static class MainMenuScene
         diorama.AddComponent<MenuDiorama>(d =>
         {
             d.camera = camObj.GetComponent<Engine.Camera>();
-            d.cameraTransform = camObj.Transform;
-            d.target = CameraTarget;
             d.troops = troops;
         });
 

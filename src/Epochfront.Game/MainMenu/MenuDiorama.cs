@@ -1,22 +1,19 @@
-using System.Numerics;
 using Epochfront.Engine;
 using Epochfront.Troops.Models;
 
 namespace Epochfront.MainMenu;
 
-/// <summary>Keeps the menu's front line alive: the camera drifts a little from side to side and the troops strike in turn.</summary>
+/// <summary>
+/// Keeps the menu's front line alive: the troops strike in turn. The camera holds still, so the renderer keeps the
+/// field, the hills and the bases as a still picture and draws only the troops each frame.
+/// </summary>
 public sealed class MenuDiorama : Component
 {
-    /// <summary>Degrees the camera swings either way about the target, and the seconds of one full swing.</summary>
-    public const float SwayDegrees = 5f, SwayPeriod = 24f;
     public const float StrikeInterval = 1.1f;
 
     public Engine.Camera? camera;
-    public Transform? cameraTransform;
-    public Vector3 target;
     public List<TroopModel> troops = new();
 
-    Vector3 _offset;
     float _baseFieldOfView;
     float _time;
     float _nextStrike = 1.5f;
@@ -24,7 +21,6 @@ public sealed class MenuDiorama : Component
 
     protected override void Start()
     {
-        if (cameraTransform != null) _offset = cameraTransform.Position - target;
         if (camera != null) _baseFieldOfView = camera.FieldOfView;
         for (int i = 0; i < troops.Count; i++)
         {
@@ -37,12 +33,6 @@ public sealed class MenuDiorama : Component
     {
         _time += Time.deltaTime;
         KeepWidth();
-        if (cameraTransform != null)
-        {
-            float yaw = MathF.Sin(_time * MathF.Tau / SwayPeriod) * SwayDegrees * MathX.Deg2Rad;
-            cameraTransform.Position = target + Vector3.Transform(_offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
-            cameraTransform.LookAt(target);
-        }
         if (troops.Count == 0 || _time < _nextStrike) return;
         _nextStrike += StrikeInterval;
         // Every third troop down the lines, so the two sides answer each other.

@@ -35,7 +35,7 @@ public class KillTests(ITestOutputHelper output)
 
         int kills = tallies.Sum(t => t.Kills), unreadable = tallies.Sum(t => t.Unreadable), lost = tallies.Sum(t => t.Lost);
         int openings = tallies.Sum(t => t.Openings);
-        output.WriteLine($"{kills} kills ({openings} while a chest was open to be opened): {unreadable} left a file unreadable, {lost} lost committed progress");
+        output.WriteLine($"{kills} kills ({openings} of them while chests were being opened): {unreadable} left a file unreadable, {lost} lost committed progress");
         var problems = tallies.SelectMany(t => t.Problems).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.True(kills >= chains.Length * Writes.Length, $"only {kills} kills landed");

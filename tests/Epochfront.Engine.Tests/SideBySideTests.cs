@@ -85,4 +85,28 @@ public class SideBySideTests
         }
         Assert.Equal(walkedAlone, b.Positions());
     }
+
+    [Fact]
+    public void ARuntimeMadeOnAnotherThreadStepsAndLoadsScenesOnThisOne()
+    {
+        // A test fixture or a host may be made on one thread and driven from another.
+        HeadlessHost? made = null;
+        var maker = new Thread(() => made = new HeadlessHost());
+        maker.Start();
+        maker.Join();
+        var host = made!;
+        try
+        {
+            host.Runtime.Scenes[0] = () => new GameObject("Built").AddComponent<NavMeshAgent>();
+            host.LoadScene(0);
+            host.Frame();
+            Assert.Same(host.Runtime, Runtime.Current);
+            Assert.Equal(1, host.Runtime.Navigation.AgentCount);
+            Assert.NotNull(host.Runtime.FindObject("Built"));
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
 }

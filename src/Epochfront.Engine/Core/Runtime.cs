@@ -168,6 +168,8 @@ public sealed class Runtime
     public void LoadSceneNow(int index)
     {
         if (!Scenes.ContainsKey(index)) throw new ArgumentOutOfRangeException(nameof(index), $"no scene with build index {index}");
+        // As a frame does: the scene's objects are built into this runtime, whichever was current.
+        _current = this;
         DoLoadScene(index);
         Registry.Compact(now: true);
     }

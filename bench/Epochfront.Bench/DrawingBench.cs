@@ -34,22 +34,25 @@ public sealed partial class DrawingBench : IBenchmark
             return;
         }
         Console.WriteLine($"drawing: on a machine with load average {LoadAverage()} at the start");
+        // Each line as soon as its run is done: the whole set takes a while on a loaded machine.
         var empty = Draw(98, ShortSeconds);
+        if (empty == null) return;
+        Console.WriteLine($"drawing: empty frame {Figure(empty)}");
         // A returning player's menu: a first launch would go on to the tutorial battle after one frame.
         var menu = DrawWith(ReturningPlayer, 0, ShortSeconds);
+        if (menu != null) Console.WriteLine($"drawing: main menu {Figure(menu)}, {Ratio(menu, empty)}; {menu.Bytes:0} bytes allocated per drawn frame");
         var stress = Draw(9, StressSeconds);
+        if (stress != null)
+            Console.WriteLine($"drawing: stress battle (scene 9, {stress.GameSeconds:0} s of game time after {WarmupSeconds} s) {Figure(stress)}, {Ratio(stress, empty)}; " +
+                              $"{stress.Bytes:0} bytes allocated per drawn frame");
         var match = Draw(1, 0, "--autoplay", "--until-game-over");
+        if (match != null)
+            Console.WriteLine($"drawing: autoplayed match over its whole length ({match.GameSeconds:0} s of game time, its thirds as windows) {Figure(match)}, {Ratio(match, empty)}; " +
+                              $"{match.Bytes:0} bytes allocated per drawn frame");
         var test = Draw(99, ShortSeconds);
-        if (empty == null || menu == null || stress == null || match == null || test == null) return;
-
-        Console.WriteLine($"drawing: empty frame {Figure(empty)}");
-        Console.WriteLine($"drawing: stress battle (scene 9, {stress.GameSeconds:0} s of game time after {WarmupSeconds} s) {Figure(stress)}, {Ratio(stress, empty)}; " +
-                          $"{stress.Bytes:0} bytes allocated per drawn frame");
-        Console.WriteLine($"drawing: autoplayed match over its whole length ({match.GameSeconds:0} s of game time, its thirds as windows) {Figure(match)}, {Ratio(match, empty)}; " +
-                          $"{match.Bytes:0} bytes allocated per drawn frame");
-        Console.WriteLine($"drawing: main menu {Figure(menu)}, {Ratio(menu, empty)}; {menu.Bytes:0} bytes allocated per drawn frame");
-        Console.WriteLine($"drawing: renderer test scene {Figure(test)}, {Ratio(test, empty)}; {test.Bytes:0} bytes allocated per frame");
+        if (test != null) Console.WriteLine($"drawing: renderer test scene {Figure(test)}, {Ratio(test, empty)}; {test.Bytes:0} bytes allocated per frame");
         Console.WriteLine($"drawing: load average {LoadAverage()} at the end");
+        if (menu == null) return;
         Console.WriteLine($"start-up: first drawn menu frame {menu.FirstMs:0} ms after process start");
     }
 

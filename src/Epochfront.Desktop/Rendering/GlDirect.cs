@@ -29,7 +29,6 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
     static readonly delegate* unmanaged<int, int, int, void> _texParameteri;
     static readonly delegate* unmanaged<int, int, int, uint, int, void> _framebufferTexture2D;
-    static readonly delegate* unmanaged<int, int, int, void*, void> _drawElements;
 
     public static bool CanRead => _bindTexture != null && _getTexImage != null;
     public static bool CanBlit => _bindFramebuffer != null && _genRenderbuffers != null && _deleteRenderbuffers != null && _bindRenderbuffer != null &&
@@ -55,7 +54,6 @@ internal static unsafe class GlDirect
             _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export(lib, "glTexImage2D");
             _texParameteri = (delegate* unmanaged<int, int, int, void>)Export(lib, "glTexParameteri");
             _framebufferTexture2D = (delegate* unmanaged<int, int, int, uint, int, void>)Export(lib, "glFramebufferTexture2D");
-            _drawElements = (delegate* unmanaged<int, int, int, void*, void>)Export(lib, "glDrawElements");
             return;
         }
     }
@@ -99,14 +97,6 @@ internal static unsafe class GlDirect
         _bindFramebuffer(DrawFramebuffer, 0);
         return id;
     }
-
-    /// <summary>Whether meshes indexed by 32 bits can be drawn (rlgl draws 16-bit indices only).</summary>
-    public static bool CanDraw32 => _drawElements != null;
-
-    /// <summary>Draws <paramref name="indices"/> 32-bit indices of the bound vertex array as triangles.</summary>
-    public static void DrawTriangles32(int indices) => _drawElements(Triangles, indices, UnsignedInt, null);
-
-    const int Triangles = 0x0004, UnsignedInt = 0x1405;
 
     public static void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
 

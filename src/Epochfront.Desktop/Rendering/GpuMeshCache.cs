@@ -26,7 +26,7 @@ internal sealed class GpuMesh
 internal sealed class GpuMeshCache : IDisposable
 {
     const int MaxChunkVertices = 65535;
-    const int EvictAfterFrames = 600;
+    const int EvictAfterFrames = StillParts.ForgetAfterFrames;
 
     readonly Dictionary<EMesh, GpuMesh> _meshes = new(256);
     readonly List<EMesh> _evict = new();

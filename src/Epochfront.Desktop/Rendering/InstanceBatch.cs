@@ -55,10 +55,3 @@ internal sealed class InstanceBatch
         d.Floats = floats;
     }
 }
-
-/// <summary>Orders see-through batches from the farthest.</summary>
-internal sealed class FarthestFirst : IComparer<InstanceBatch>
-{
-    public static readonly FarthestFirst Instance = new();
-    public int Compare(InstanceBatch? a, InstanceBatch? b) => b!.Depth.CompareTo(a!.Depth);
-}

@@ -19,7 +19,6 @@ internal sealed class SceneRenderer : IDisposable
     readonly ShaderLibrary _shaders;
     readonly GpuMeshCache _meshes = new();
     readonly InstanceStream _stream = new();
-    readonly MergedParts _merged = new();
     readonly MeshLod _lod = new();
     readonly MeshShape _shapes = new();
     readonly Frustum _frustum = new();
@@ -66,10 +65,10 @@ internal sealed class SceneRenderer : IDisposable
         if (_frame % 600 != 0) return;
         // Batches of meshes no longer drawn (an old scene's) let their meshes go.
         foreach (var (key, batch) in _batches)
-            if (_frame - batch.LastUsedFrame > 600) _staleBatches.Add(key);
+            if (_frame - batch.LastUsedFrame > StillParts.ForgetAfterFrames) _staleBatches.Add(key);
         foreach (var key in _staleBatches) _batches.Remove(key);
         _staleBatches.Clear();
-        _lod.Evict(_frame, 600);
+        _lod.Evict(_frame, StillParts.ForgetAfterFrames);
     }
 
     /// <summary>
@@ -158,7 +157,6 @@ internal sealed class SceneRenderer : IDisposable
 
         Begin3D(view, projection);
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
-        DrawMerged();
 
         Rlgl.DisableDepthMask();
         if (_shadowBatch.Count > 0) DrawBatch(_shadowBatch);
@@ -283,7 +281,7 @@ internal sealed class SceneRenderer : IDisposable
             Sort(eye, shadows, hold: false, rebuild: false);
         }
         _effects.Gather(registry);
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst);
         _stream.Begin();
         for (int i = 0; i < _held.Count; i++) _stream.Add(_held[i]);
         _stream.Add(_heldShadowBatch);
@@ -293,7 +291,6 @@ internal sealed class SceneRenderer : IDisposable
         _stream.Add(_effects.Solid);
         _stream.Add(_effects.Glow);
         _stream.Upload();
-        _merged.Upload();
     }
 
     /// <summary>
@@ -313,8 +310,6 @@ internal sealed class SceneRenderer : IDisposable
         if (rebuild) _stills.BeginBuild(_frame);
 
         _heldShadowBatch.Count = 0;
-        _merged.Begin();
-        bool merge = GlDirect.CanDraw32;
         for (int i = 0; i < _partCount; i++)
         {
             ref var p = ref _parts[i];
@@ -331,11 +326,6 @@ internal sealed class SceneRenderer : IDisposable
             }
             if (shadows && p.Renderer.CastShadows && !p.Transparent) _shadowCasters.Add(p.Renderer.Transform, p.Source, p.World, toLayer || held);
             if (held) continue;
-            if (merge && !toLayer && p.Cull && p.Shader == (int)ShaderKind.Lit && MergedParts.Takes(p.Drawn))
-            {
-                _merged.Add(p.Drawn, p.World, p.Color, p.Floats.X, p.Mirrored);
-                continue;
-            }
             var key = toLayer ? p.Key | HeldBit : p.Key;
             if (!_batches.TryGetValue(key, out var batch))
             {
@@ -358,6 +348,10 @@ internal sealed class SceneRenderer : IDisposable
         if (!shadows) return true;
         return _shadowCasters.Emit(_shadowBatch, rebuild ? _heldShadowBatch : null, drawingLayer: rebuild);
     }
+
+    /// <summary>Orders see-through batches from the farthest. Kept as a delegate: sorting through a comparer object
+    /// makes a new delegate every call.</summary>
+    static readonly Comparison<InstanceBatch> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 
     /// <summary>Projected diameter below which a part is left out: a speck that size is lost among its unit's other parts.</summary>
     const float MinimumPixels = 2f;
@@ -405,19 +399,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>While drawing upside down, every face winds the other way on screen.</summary>
     bool _flipRows;
 
-    void DrawMerged()
-    {
-        if (_merged.Triangles == 0) return;
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
-        _shaders.Use(ShaderLibrary.MergedIndex);
-        _merged.Draw();
-        Rlgl.DisableShader();
-        DrawCalls++;
-        Triangles += _merged.Triangles;
-        Instances += _merged.Parts;
-    }
-
     unsafe void DrawBatch(InstanceBatch batch, bool counted = true)
     {
         var gpu = _meshes.Get(batch.Mesh);
@@ -449,7 +430,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _stream.Dispose();
-        _merged.Dispose();
         _meshes.Dispose();
         _layer.Dispose();
     }

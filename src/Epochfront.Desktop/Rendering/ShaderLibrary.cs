@@ -11,9 +11,7 @@ internal sealed class ShaderLibrary : IDisposable
     public const int ShadowIndex = 4;
     /// <summary>The lit look worked out per pixel, for big parts of few triangles; the renderer picks it.</summary>
     public const int LitPixelIndex = 5;
-    /// <summary>Lit parts already in world space, merged into one mesh (<see cref="MergedParts"/>).</summary>
-    public const int MergedIndex = 6;
-    const int Count = 7;
+    const int Count = 6;
 
     readonly Shader[] _shaders = new Shader[Count];
     readonly int[] _mvp = new int[Count];
@@ -30,7 +28,6 @@ internal sealed class ShaderLibrary : IDisposable
         Load((int)ShaderKind.Unlit, "unlit");
         Load(ShadowIndex, "shadow");
         Load(LitPixelIndex, "litpixel");
-        Load(MergedIndex, Source("merged.vs"), Source("lit.fs"));
     }
 
     void Load(int index, string name) => Load(index, Source(name + ".vs"), Source(name + ".fs"));
@@ -49,9 +46,9 @@ internal sealed class ShaderLibrary : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : index == LitPixelIndex ? "per-pixel lit" : index == MergedIndex ? "merged parts" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
+            throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : index == LitPixelIndex ? "per-pixel lit" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
         int transform = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        if (index != MergedIndex && transform != (int)GpuMesh.TransformLocation) throw new InvalidOperationException($"instanceTransform sits at attribute {transform}, not {GpuMesh.TransformLocation}");
+        if (transform != (int)GpuMesh.TransformLocation) throw new InvalidOperationException($"instanceTransform sits at attribute {transform}, not {GpuMesh.TransformLocation}");
         _shaders[index] = shader;
         _sunDir[index] = Raylib.GetShaderLocation(shader, "sunDir");
         _sunColor[index] = Raylib.GetShaderLocation(shader, "sunColor");

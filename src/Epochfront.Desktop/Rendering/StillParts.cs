@@ -41,6 +41,12 @@ internal struct ViewSignature : IEquatable<ViewSignature>
 /// </summary>
 internal sealed class StillParts
 {
+    /// <summary>
+    /// Frames after which what a renderer or mesh left behind (its track, batch, stand-ins, upload) is let go: a minute
+    /// at 120 a second, so a unit that waits in its pool, or a shot that flies now and then, finds them again instead of
+    /// making them anew each time, and an old scene's still go.
+    /// </summary>
+    public const int ForgetAfterFrames = 7200;
     const int InitialPatience = 20;
     const int MaxPatience = 1024;
     /// <summary>Frames the view must have held before a layer is drawn for it.</summary>
@@ -182,7 +188,7 @@ internal sealed class StillParts
     void Forget(int frame)
     {
         foreach (var (renderer, t) in _tracks)
-            if (frame - t.SeenFrame > 600) _gone.Add(renderer);
+            if (frame - t.SeenFrame > ForgetAfterFrames) _gone.Add(renderer);
         foreach (var renderer in _gone) _tracks.Remove(renderer);
         _gone.Clear();
     }

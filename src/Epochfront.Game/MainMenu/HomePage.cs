@@ -63,22 +63,8 @@ public static class HomePage
     }
 
     /// <summary>The trophy count in the top-right corner, beside the settings button, so every match's change shows back here.</summary>
-    static void Trophies(Transform page, Profile profile)
-    {
-        var chip = UIFactory.CreateImage("Trophies", page, MenuStyle.PanelDark);
-        chip.cornerRadius = 16f;
-        chip.raycastTarget = false;
-        chip.GetUIRect().Place(new Vector2(1f, 1f), new Vector2(-96f, -24f), new Vector2(226f, 56f));
-        var icon = UIFactory.CreateRect("Icon", chip.Transform);
-        icon.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
-        UIShapes.Trophy(icon.Transform);
-        var label = MenuStyle.Label(chip.Transform, "Trophies Label", "Trophies", 20f, TextAlign.MiddleLeft, MenuStyle.Muted);
-        label.GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(90f, 30f), new Vector2(0f, 0.5f));
-        var count = MenuStyle.Label(chip.Transform, "Trophies Text", "", 30f, TextAlign.MiddleRight, MenuStyle.Gold, 2f);
-        count.bestFit = true;
-        count.GetUIRect().Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(60f, 44f), new Vector2(1f, 0.5f));
-        profile.trophiesText.Add(count);
-    }
+    static void Trophies(Transform page, Profile profile) =>
+        profile.trophiesText.Add(MenuStyle.Counter(page, "Trophies", "Trophies", "Trophies Text", new Vector2(-96f, -24f), UIShapes.Trophy));
 
     /// <summary>The league's plate above Play: its name and where its trophy range runs.</summary>
     static void League(Transform page, Profile profile)

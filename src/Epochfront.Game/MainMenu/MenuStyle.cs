@@ -40,6 +40,27 @@ public static class MenuStyle
         return plate;
     }
 
+    /// <summary>
+    /// A counter chip pinned to the top-right corner at <paramref name="at"/>: an icon, a label and a gold count named
+    /// <paramref name="countName"/>, which is handed back (its parent is the chip).
+    /// </summary>
+    public static Text Counter(Transform parent, string name, string label, string countName, Vector2 at, Action<Transform> icon)
+    {
+        var chip = UIFactory.CreateImage(name, parent, PanelDark);
+        chip.cornerRadius = 16f;
+        chip.raycastTarget = false;
+        chip.GetUIRect().Place(new Vector2(1f, 1f), at, new Vector2(226f, 56f));
+        var box = UIFactory.CreateRect("Icon", chip.Transform);
+        box.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
+        icon(box.Transform);
+        var text = Label(chip.Transform, label + " Label", label, 20f, TextAlign.MiddleLeft, Muted);
+        text.GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(90f, 30f), new Vector2(0f, 0.5f));
+        var count = Label(chip.Transform, countName, "0", 30f, TextAlign.MiddleRight, Gold, 2f);
+        count.bestFit = true;
+        count.GetUIRect().Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(72f, 44f), new Vector2(1f, 0.5f));
+        return count;
+    }
+
     /// <summary>A rounded button with a label that clicks, grows under the pointer and runs <paramref name="action"/>.</summary>
     public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 at, Vector2 size, Color color, float fontSize, Action action)
     {

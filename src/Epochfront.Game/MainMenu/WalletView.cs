@@ -14,7 +14,6 @@ public sealed class WalletView : Component
 {
     public const string ObjectName = "Wallet View";
     public const float CountTime = 0.9f;
-    static readonly Color PanelDark = new(0.07f, 0.08f, 0.12f, 0.72f);
 
     public Text? coinsText;
     Currencies? _wallet;
@@ -30,24 +29,9 @@ public sealed class WalletView : Component
     /// <summary>Builds the counter in the top-right corner of <paramref name="parent"/>: a chip with the coin, the label and the count.</summary>
     public static WalletView Build(Transform parent)
     {
-        var chip = UIFactory.CreateImage(ObjectName, parent, PanelDark);
-        chip.cornerRadius = 16f;
-        chip.raycastTarget = false;
         // Under the trophies in the top-right corner.
-        chip.GetUIRect().Place(new Vector2(1f, 1f), new Vector2(-96f, -90f), new Vector2(226f, 56f));
-        var icon = UIFactory.CreateRect("Icon", chip.Transform);
-        icon.Place(new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
-        UIShapes.Coin(icon.Transform);
-        var label = UIFactory.CreateText("Coins Label", chip.Transform, "Coins", 20f, TextAlign.MiddleLeft, new Color(0.85f, 0.87f, 0.92f, 1f));
-        label.raycastTarget = false;
-        label.GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(70f, 30f), new Vector2(0f, 0.5f));
-        var count = UIFactory.CreateText("Coins Text", chip.Transform, "0", 30f, TextAlign.MiddleRight, UIShapes.Gold);
-        count.outlineWidth = 2f;
-        count.outlineColor = new Color(0f, 0f, 0f, 0.8f);
-        count.raycastTarget = false;
-        count.bestFit = true;
-        count.GetUIRect().Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(96f, 44f), new Vector2(1f, 0.5f));
-        return chip.GameObject.AddComponent<WalletView>(v => v.coinsText = count);
+        var count = MenuStyle.Counter(parent, ObjectName, "Coins", "Coins Text", new Vector2(-96f, -90f), UIShapes.Coin);
+        return count.Transform.Parent!.GameObject.AddComponent<WalletView>(v => v.coinsText = count);
     }
 
     protected override void Awake()

@@ -4,7 +4,9 @@ using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
+using Epochfront.Development;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 using Epochfront.Zombies;
 
@@ -42,7 +44,7 @@ public sealed class BattleBench : IBenchmark
     static (Measure.Result r, int startAlive, int endAlive, double spawnMs) Measure1(int perSide)
     {
         using var host = new HeadlessHost(seed: 11);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         // The level's waves would add zombies being made during the timed frames; the armies are what is measured.
         Zombies.ZombiesSpawner.Instance!.spawnZombies = false;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Epochfront.AI;
 using Epochfront.Core;
+using Epochfront.Development;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 using Epochfront.Zombies;
 
@@ -31,7 +33,7 @@ public sealed class BuildingBench : IBenchmark
     static (Measure.Result r, int units) Measure1(Age age)
     {
         using var host = new HeadlessHost(seed: 13);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         ZombiesSpawner.Instance!.spawnZombies = false;
         host.Frame();

@@ -3,9 +3,11 @@ using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
+using Epochfront.Development;
 using Epochfront.Engine;
 using Epochfront.Level;
 using Epochfront.Players;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 using Epochfront.Troops.Buildings;
 using Epochfront.Zombies;
@@ -77,7 +79,7 @@ public sealed class FullBattleBench : IBenchmark
     static Figures Battle(int perSide, bool probe)
     {
         using var host = new HeadlessHost(seed: 17);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         StressBattle.Prepare();
         host.Frame();

@@ -1,8 +1,9 @@
-using System.Reflection;
 using System.Numerics;
+using System.Reflection;
 using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 using Epochfront.Troops.Buildings;
 using Epochfront.Zombies;
@@ -177,7 +178,7 @@ public sealed class SoundBench : IBenchmark
     static Heard RenderMatch()
     {
         using var host = new HeadlessHost(seed: 1);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         Prefs.SetFloat(Bot.DifficultyKey, 1f);
         bool autoplay = GameOptions.Autoplay;
         GameOptions.Autoplay = true;

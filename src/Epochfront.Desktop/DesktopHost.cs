@@ -1,5 +1,6 @@
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Raylib_cs;
 
 namespace Epochfront.Desktop;
@@ -49,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         {
             return CommandLine.DataFolderRefused(ex, Console.Error);
         }
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(_options.Scene))
             return CommandLine.UnknownScene(_options.Scene, RendererTestScene.PlayerScenes(_runtime.Scenes.Keys), Console.Error);

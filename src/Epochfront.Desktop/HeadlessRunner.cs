@@ -1,5 +1,7 @@
 using Epochfront.Core;
+using Epochfront.Development;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 
 namespace Epochfront.Desktop;
 
@@ -16,7 +18,7 @@ public static class HeadlessRunner
         try { host = new HeadlessHost(folder.Path, seed); }
         catch (DataFolderException ex) { return CommandLine.DataFolderRefused(ex, Console.Error); }
         using var _ = host;
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(options.Scene))
             return CommandLine.UnknownScene(options.Scene, RendererTestScene.PlayerScenes(host.Runtime.Scenes.Keys), Console.Error);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Epochfront.Core;
+using Epochfront.Development;
 using Epochfront.Engine;
 using Xunit.Abstractions;
 

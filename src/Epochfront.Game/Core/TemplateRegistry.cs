@@ -36,13 +36,6 @@ public static class TemplateRegistry
         _spritePainters[name] = painter;
     }
 
-    /// <summary>Registers a troop template under its card name and a card picture rendered from it.</summary>
-    public static void RegisterTroop(TroopType type, Age age, ObjectTemplate template)
-    {
-        RegisterTemplate(TroopName(type, age), template);
-        RegisterSprite(CardSpriteName(type, age), Cards.CardPictures.For(type, age, template));
-    }
-
     public static ObjectTemplate? GetTemplate(string? name) =>
         name != null && _templates.TryGetValue(name, out var t) ? t : null;
 

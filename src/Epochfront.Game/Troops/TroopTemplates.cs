@@ -32,7 +32,14 @@ public static class TroopTemplates
         _registered = true;
         foreach (var kind in MobileKinds)
             foreach (var age in Ages)
-                TemplateRegistry.RegisterTroop(kind, age, Create(kind, age));
+                Register(kind, age, Create(kind, age));
+    }
+
+    /// <summary>Registers a troop template under its card name and a card picture rendered from it.</summary>
+    public static void Register(TroopType type, Age age, ObjectTemplate template)
+    {
+        TemplateRegistry.RegisterTemplate(TemplateRegistry.TroopName(type, age), template);
+        TemplateRegistry.RegisterSprite(TemplateRegistry.CardSpriteName(type, age), CardPictures.For(type, age, template));
     }
 
     public static ObjectTemplate Create(TroopType kind, Age age) =>

@@ -1,6 +1,7 @@
 using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 
 namespace Epochfront.Game.Tests.AI;
 
@@ -13,7 +14,7 @@ public class AutoplayMatchTests
         // earns an age, and even matches can still snowball before the losing side climbs. The level's waves come
         // as in any battle, and both sides hold their walls against them.
         using var host = new HeadlessHost(seed: 1);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         Prefs.SetFloat(Bot.DifficultyKey, 1f);
         var output = new StringWriter();
 
@@ -33,7 +34,7 @@ public class AutoplayMatchTests
     public void AMatchPastTheTimeLimitIsGivenUpAsADraw()
     {
         using var host = new HeadlessHost(seed: 1);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         var output = new StringWriter();
 
         var reports = new MatchRunner(host) { TimeLimit = 5f }.Run(2, output);

@@ -31,7 +31,7 @@ public class ZombieDefenceTests : IDisposable
     void Match(int coins)
     {
         var melee = TemplateRegistry.TroopName(TroopType.Melee, Age.Stone);
-        if (!TemplateRegistry.HasTemplate(melee)) TemplateRegistry.RegisterTroop(TroopType.Melee, Age.Stone, TroopTemplates.Create(TroopType.Melee, Age.Stone));
+        if (!TemplateRegistry.HasTemplate(melee)) TroopTemplates.Register(TroopType.Melee, Age.Stone, TroopTemplates.Create(TroopType.Melee, Age.Stone));
         var cards = new List<TroopCard>
         {
             GameContent.Current.GetCard(TroopType.Melee)!,

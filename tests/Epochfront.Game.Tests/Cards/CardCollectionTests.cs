@@ -3,6 +3,7 @@ using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
 using Epochfront.Players;
+using Epochfront.Scenes;
 
 namespace Epochfront.Game.Tests.Cards;
 
@@ -122,7 +123,7 @@ public class CardCollectionTests : IDisposable
     [Fact]
     public void ASwapIsStoredAndTheNextBattleDealsTheNewCard()
     {
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         var cards = GameContent.Current.TroopCards;
         var rider = cards.First(c => c.troopType == TroopType.Rider);
         var bomber = cards.First(c => c.troopType == TroopType.Bomber);

@@ -2,6 +2,7 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.Troops;
 
 namespace Epochfront.Game.Tests.Cards;
 
@@ -163,7 +164,7 @@ public class TroopCardTests : IDisposable
         try
         {
             var template = new ObjectTemplate("trebuchet", () => new GameObject("Trebuchet"));
-            TemplateRegistry.RegisterTroop(TroopType.Trebuchet, Age.Samurai, template);
+            TroopTemplates.Register(TroopType.Trebuchet, Age.Samurai, template);
             Assert.Same(template, card.GetTroop(Age.Samurai));
             Assert.Same(template, card.GetSprite(Age.Samurai)!.RenderTemplate);
         }

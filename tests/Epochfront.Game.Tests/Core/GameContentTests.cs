@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 

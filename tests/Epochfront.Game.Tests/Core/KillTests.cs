@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Epochfront.Core;
+using Epochfront.Development;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.Core;

@@ -2,6 +2,7 @@ using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Scenes;
 using Epochfront.UI;
 using Epochfront.Zombies;
 using LevelAsset = Epochfront.Level.Level;
@@ -162,7 +163,7 @@ public class LevelManagerTests
         try
         {
             using var host = new HeadlessHost(seed: 5);
-            GameScenes.RegisterAll();
+            SceneBuilders.RegisterAll();
             // Even purses, so neither side is overrun before the zombies of its half are dealt with.
             Prefs.SetFloat(Bot.DifficultyKey, 1f);
             host.LoadScene(GameScenes.Battle);

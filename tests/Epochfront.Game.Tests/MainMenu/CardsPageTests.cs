@@ -5,6 +5,7 @@ using Epochfront.Core.Content;
 using Epochfront.Engine;
 using Epochfront.MainMenu;
 using Epochfront.Players;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.MainMenu;
@@ -17,7 +18,7 @@ public class CardsPageTests : IDisposable
 
     public CardsPageTests()
     {
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         SceneManager.Register(PageScene, () =>
         {
             Currencies.Ensure();

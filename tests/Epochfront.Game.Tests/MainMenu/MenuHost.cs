@@ -1,6 +1,7 @@
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.MainMenu;
+using Epochfront.Scenes;
 
 namespace Epochfront.Game.Tests.MainMenu;
 
@@ -17,7 +18,7 @@ static class MenuHost
             Prefs.SetInt(MainMenuTutorial.FirstKey, 0);
         }
         prefs?.Invoke();
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.MainMenu);
         host.Frame();
         return host;

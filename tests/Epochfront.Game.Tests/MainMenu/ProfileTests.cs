@@ -1,6 +1,7 @@
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.MainMenu;
+using Epochfront.Scenes;
 
 namespace Epochfront.Game.Tests.MainMenu;
 
@@ -83,7 +84,7 @@ public class ProfileTests
     {
         using var host = new HeadlessHost();
         new PlayerStats().SavePlayerName("Aldous");
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         Assert.Equal("Aldous", MenuHost.TextOf("Player 1 Name"));

@@ -37,7 +37,7 @@ public class StorageNoticeTests
             File.WriteAllText(Path.Combine(dir, Runtime.PreferencesFileName),
                 "{\"First_Load\": {\"type\": \"int\", \"value\": 0}, \"Trophies\": {\"type\": \"int\", \"value\": \"90\"}}");
             using var host = new HeadlessHost(dir);
-            Epochfront.Core.GameScenes.RegisterAll();
+            Epochfront.Scenes.SceneBuilders.RegisterAll();
             host.LoadScene(Epochfront.Core.GameScenes.MainMenu);
             host.Frame();
 

@@ -2,6 +2,7 @@ using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
 using Epochfront.Players;
+using Epochfront.Scenes;
 
 namespace Epochfront.Game.Tests.Players;
 
@@ -11,7 +12,7 @@ public class PlayerTests : IDisposable
 
     public PlayerTests()
     {
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         _host.LoadScene(GameScenes.Battle);
         _host.Frame();
     }

@@ -5,6 +5,7 @@ using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 
 namespace Epochfront.Game.Tests.Troops;
@@ -16,7 +17,7 @@ public class BattleTests : IDisposable
 
     public BattleTests()
     {
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         _host.LoadScene(GameScenes.Battle);
         _host.Frame();
         // Only the units put down here take part: the opponent plays no cards and no zombie comes.

@@ -4,6 +4,7 @@ using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 
 namespace Epochfront.Game.Tests.Troops;
@@ -40,7 +41,7 @@ public class PoseOnDemandTests
     static (string picture, long events) Battle()
     {
         using var host = new HeadlessHost(seed: 7);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         for (int i = 0; i < 12; i++)

@@ -3,6 +3,7 @@ using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Scenes;
 using Epochfront.UI;
 using Epochfront.Zombies;
 
@@ -14,7 +15,7 @@ public class BattleCameraTests
     static HeadlessHost Battle(int width, int height)
     {
         var host = new HeadlessHost(width: width, height: height);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         Bot.Instance!.Enabled = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.UI;
@@ -13,7 +14,7 @@ public class BattleHudTests
     static HeadlessHost Battle(int width = 1280, int height = 720)
     {
         var host = new HeadlessHost(width: width, height: height);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         return host;
@@ -96,7 +97,7 @@ public class BattleHudTests
     public void ThePauseButtonOpensThePanelWhoseMainMenuButtonLeavesTheBattle(int scene)
     {
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(scene);
         host.Frame();
         Assert.True(host.RunUntil(() => GameManager.State == GameState.Play, 6f));

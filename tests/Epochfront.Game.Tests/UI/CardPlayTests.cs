@@ -4,6 +4,7 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.UI;
@@ -15,7 +16,7 @@ public class CardPlayTests
     public void ClubmanDraggedOntoTheNearHalfIsPaidForMarchesAndHitsTheEnemyBase()
     {
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         // The card's road alone: the opponent plays no cards, and no wave hits the enemy base or draws the unit aside.
@@ -73,7 +74,7 @@ public class CardPlayTests
     public void AnAgeChangeShowsTheNewAgesPicturesAndDiscountedPrices()
     {
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         var slots = CardsPanel.Instance!.cardsUI;

@@ -4,6 +4,7 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 using Epochfront.UI;
 

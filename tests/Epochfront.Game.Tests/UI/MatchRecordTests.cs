@@ -1,5 +1,6 @@
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.UI;
@@ -85,7 +86,7 @@ public class MatchRecordTests
         {
             using (var host = new HeadlessHost(dir))
             {
-                GameScenes.RegisterAll();
+                SceneBuilders.RegisterAll();
                 host.LoadScene(scene);
                 Assert.True(host.RunUntil(() => GameManager.State == GameState.Play, 10f));
                 GameManager.Instance!.GameEnd(result);

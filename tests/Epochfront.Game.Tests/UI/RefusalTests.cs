@@ -3,6 +3,7 @@ using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.UI;
 using Epochfront.Zombies;
 
@@ -15,7 +16,7 @@ public class RefusalTests : IDisposable
 
     public RefusalTests()
     {
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         _host.LoadScene(GameScenes.Battle);
         _host.Frame();
         Bot.Instance!.Enabled = false;

@@ -3,6 +3,7 @@ using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Game.Tests.MainMenu;
 using Epochfront.MainMenu;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.UI;
@@ -20,7 +21,7 @@ public class SettingsTests
         Prefs.SetFloat(SettingsData.SfxVolumeKey, 2.5f);
         Prefs.SetFloat(SettingsData.UiVolumeKey, float.NaN);
         Prefs.SetInt(SettingsData.ToggleStateKey, 1);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(scene);
         var sound = SoundManager.Instance;
         Assert.Equal(0f, sound.MusicVolume);
@@ -144,7 +145,7 @@ public class SettingsTests
     public void ThePopupWorksOverAPausedBattle()
     {
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         host.Frame();
         var canvas = UIFactory.CreateCanvas("Pause Settings", 50);

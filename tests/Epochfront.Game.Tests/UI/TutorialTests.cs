@@ -3,6 +3,7 @@ using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.UI;
@@ -23,7 +24,7 @@ public class TutorialTests : IDisposable
 
     void Load()
     {
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         _host.LoadScene(GameScenes.TutorialBattle);
         _host.Frame();
     }
@@ -132,7 +133,7 @@ public class TutorialTests : IDisposable
         string Play()
         {
             using var host = new HeadlessHost(seed: 3);
-            GameScenes.RegisterAll();
+            SceneBuilders.RegisterAll();
             var report = new MatchRunner(host) { Scene = GameScenes.TutorialBattle, TimeLimit = 600f }.Run(1).Single();
             Assert.False(report.TimedOut);
             Assert.True(Lesson.Furthest >= Tutorial.Step.Playing);

@@ -4,6 +4,7 @@ using Epochfront.Core;
 using Epochfront.Core.Art;
 using Epochfront.Engine;
 using Epochfront.Players;
+using Epochfront.Scenes;
 using Epochfront.UI;
 
 namespace Epochfront.Game.Tests.UI;
@@ -17,7 +18,7 @@ public class UpgradePanelTests : IDisposable
     public UpgradePanelTests()
     {
         GameOptions.DevKeys = true;
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         _host.LoadScene(GameScenes.Battle);
         _host.Frame();
     }

@@ -34,7 +34,7 @@ public static class BuildingTemplates
         foreach (var kind in Kinds)
             foreach (var age in Ages)
                 if (!TemplateRegistry.HasTemplate(TemplateRegistry.TroopName(kind, age)))
-                    TemplateRegistry.RegisterTroop(kind, age, Create(kind, age));
+                    TroopTemplates.Register(kind, age, Create(kind, age));
     }
 
     public static ObjectTemplate Create(TroopType kind, Age age) =>

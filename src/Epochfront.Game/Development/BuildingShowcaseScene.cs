@@ -5,8 +5,10 @@ using Epochfront.Core.Content;
 using Epochfront.Engine;
 using Epochfront.Level;
 using Epochfront.Players;
+using Epochfront.Scenes;
+using Epochfront.Troops;
 
-namespace Epochfront.Troops.Buildings;
+namespace Epochfront.Development;
 
 /// <summary>
 /// A development scene: the battle, set up as a late match once play starts, with the human in the Samurai age and
@@ -16,7 +18,6 @@ namespace Epochfront.Troops.Buildings;
 /// </summary>
 public static class BuildingShowcaseScene
 {
-    public const int BuildIndex = 8;
     public const int ChangeAfterFrames = 360;
     public const float FreezeAfter = 0.17f;
 

@@ -1,6 +1,8 @@
+using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 
-namespace Epochfront.Core;
+namespace Epochfront.Development;
 
 /// <summary>
 /// A development scene: the stress battle at <see cref="PerSide"/> a side on the battle scene, with its normal camera
@@ -8,7 +10,6 @@ namespace Epochfront.Core;
 /// </summary>
 public static class StressBattleScene
 {
-    public const int BuildIndex = 9;
     public const int PerSide = 100;
 
     public static void Build()

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Troops.Models;
 
-namespace Epochfront.Troops.Models;
+namespace Epochfront.Development;
 
 /// <summary>
 /// A development scene with every troop model side by side: ages left to right, kinds front to back, and the
@@ -11,7 +12,6 @@ namespace Epochfront.Troops.Models;
 /// </summary>
 public static class TroopGalleryScene
 {
-    public const int BuildIndex = 4;
     const float ColumnSpacing = 1.5f;
     static readonly float[] RowZ = { 2.2f, 0.7f, -0.8f, -2.6f };
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Epochfront.AI;
+using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.UI;
 
-namespace Epochfront.Core;
+namespace Epochfront.Scenes;
 
 /// <summary>Builds the battle scene (and the tutorial battle): the camera, the light and every area's objects.</summary>
 public static class BattleScene

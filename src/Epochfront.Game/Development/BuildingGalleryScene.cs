@@ -3,7 +3,7 @@ using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Troops.Buildings.Models;
 
-namespace Epochfront.Troops.Buildings;
+namespace Epochfront.Development;
 
 /// <summary>
 /// A development scene for reviewing the building models with their effects running: one kind at a time, its eight
@@ -13,7 +13,6 @@ namespace Epochfront.Troops.Buildings;
 /// </summary>
 public static class BuildingGalleryScene
 {
-    public const int BuildIndex = 7;
     public const int FramesPerView = 90;
 
     public static void Build()

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Epochfront.AI;
+using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Players;
 
-namespace Epochfront.Core;
+namespace Epochfront.Scenes;
 
 /// <summary>How one headless match ended.</summary>
 public readonly record struct MatchReport(int Number, GameResult Result, bool TimedOut, float Seconds, Age HumanAge, Age BotAge, int HumanAges, int BotAges)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
 using Epochfront.Level.Art;
 using Epochfront.Players.Art;
 
-namespace Epochfront.Core;
+namespace Epochfront.Development;
 
 /// <summary>
 /// The art review: every age's base on a patch of its own scenery, side by side and labelled. Keys 1 to 8 fly the

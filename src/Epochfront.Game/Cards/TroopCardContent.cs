@@ -1,6 +1,7 @@
-using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Core.Content;
 
-namespace Epochfront.Core.Content;
+namespace Epochfront.Cards;
 
 /// <summary>Reads and checks the troop cards file: one card per kind, each covering every age of the tree.</summary>
 public static class TroopCardContent

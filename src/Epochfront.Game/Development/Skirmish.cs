@@ -3,8 +3,10 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.Scenes;
+using Epochfront.Troops;
 
-namespace Epochfront.Troops;
+namespace Epochfront.Development;
 
 /// <summary>
 /// A development skirmish: both sides get waves of every mobile kind on their halves, so fights, arrows, blasts

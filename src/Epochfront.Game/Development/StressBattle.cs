@@ -1,6 +1,7 @@
 using System.Numerics;
 using Epochfront.AI;
 using Epochfront.Cards;
+using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
 using Epochfront.Level;
@@ -9,7 +10,7 @@ using Epochfront.Troops;
 using Epochfront.Troops.Buildings;
 using Epochfront.Zombies;
 
-namespace Epochfront.Core;
+namespace Epochfront.Development;
 
 /// <summary>
 /// The stress battle, put down on a loaded battle scene: two armies of every mobile kind of the first age in ranks on

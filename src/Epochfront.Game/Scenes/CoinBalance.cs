@@ -1,8 +1,9 @@
 using Epochfront.AI;
 using Epochfront.Cards;
+using Epochfront.Core;
 using Epochfront.Players;
 
-namespace Epochfront.Core;
+namespace Epochfront.Scenes;
 
 /// <summary>
 /// Watches both sides' unspent match coins once a second of play: the median balance, and how much of the time the

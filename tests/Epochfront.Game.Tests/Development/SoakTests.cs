@@ -1,7 +1,9 @@
 using Epochfront.Core;
+using Epochfront.Development;
 using Epochfront.Engine;
+using Epochfront.Scenes;
 
-namespace Epochfront.Game.Tests.Core;
+namespace Epochfront.Game.Tests.Development;
 
 public class SoakTests
 {
@@ -9,7 +11,7 @@ public class SoakTests
     public void BattlesUnderRandomInputKeepLoadingToTheSameObjectsAndLeaveReadableFiles()
     {
         using var host = new HeadlessHost(seed: 4);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         var input = new RandomInput(host, seed: 9) { GestureChance = 1f / 4f };
 
         var reports = new MatchRunner(host) { TimeLimit = 20f, Input = input }.Run(3);

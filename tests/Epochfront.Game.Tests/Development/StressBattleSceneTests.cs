@@ -1,11 +1,13 @@
 using Epochfront.AI;
 using Epochfront.Core;
+using Epochfront.Development;
 using Epochfront.Engine;
 using Epochfront.Players;
+using Epochfront.Scenes;
 using Epochfront.Troops;
 using Epochfront.Zombies;
 
-namespace Epochfront.Game.Tests.Core;
+namespace Epochfront.Game.Tests.Development;
 
 /// <summary>The stress battle scene puts the whole battle down, with both sides played by the computer.</summary>
 public class StressBattleSceneTests
@@ -14,7 +16,7 @@ public class StressBattleSceneTests
     public void TheSceneHoldsTheWholeStressBattleAndLeavesTheAutoplayOptionAlone()
     {
         using var host = new HeadlessHost(seed: 3);
-        GameScenes.RegisterAll();
+        SceneBuilders.RegisterAll();
         Assert.False(GameOptions.Autoplay);
         host.LoadScene(GameScenes.StressBattle);
         host.RunFrames(StressBattle.ZombiesASide + 5);

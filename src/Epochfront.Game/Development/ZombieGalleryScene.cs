@@ -1,8 +1,10 @@
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Zombies;
+using Epochfront.Zombies.Models;
 
-namespace Epochfront.Zombies.Models;
+namespace Epochfront.Development;
 
 /// <summary>
 /// A development scene with every zombie kind: the six common ones in front, the four bosses behind, a crypt door
@@ -11,7 +13,6 @@ namespace Epochfront.Zombies.Models;
 /// </summary>
 public static class ZombieGalleryScene
 {
-    public const int BuildIndex = 5;
     public const float Loop = 16f;
     static readonly ZombieType[] FrontRow =
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Epochfront.Scenes;
 
-namespace Epochfront.Core;
+namespace Epochfront.Development;
 
 /// <summary>What a soak run must leave behind: every battle loaded to the same number of live objects, and every
 /// stored file in the data folder still readable.</summary>

@@ -64,21 +64,8 @@ public sealed class FullBattleBench : IBenchmark
 
     static Figures Measure1(int perSide, bool probe)
     {
-        bool autoplay = GameOptions.Autoplay;
-        GameOptions.Autoplay = true;
-        try
-        {
-            return Battle(perSide, probe);
-        }
-        finally
-        {
-            GameOptions.Autoplay = autoplay;
-        }
-    }
-
-    static Figures Battle(int perSide, bool probe)
-    {
         using var host = new HeadlessHost(seed: 17);
+        GameOptions.Autoplay = true;
         SceneBuilders.RegisterAll();
         host.LoadScene(GameScenes.Battle);
         StressBattle.Prepare();

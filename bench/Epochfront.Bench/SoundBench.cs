@@ -180,42 +180,34 @@ public sealed class SoundBench : IBenchmark
         using var host = new HeadlessHost(seed: 1);
         SceneBuilders.RegisterAll();
         Prefs.SetFloat(Bot.DifficultyKey, 1f);
-        bool autoplay = GameOptions.Autoplay;
         GameOptions.Autoplay = true;
-        try
+        host.LoadScene(GameScenes.Battle);
+        var sound = host.Runtime.Sound;
+        int requests = 0, merged = 0, dropped = 0, busiest = 0, thisSecond = 0, endedAt = -1;
+        var byName = new Dictionary<string, int>();
+        var heard = Listen(host, f =>
         {
-            host.LoadScene(GameScenes.Battle);
-            var sound = host.Runtime.Sound;
-            int requests = 0, merged = 0, dropped = 0, busiest = 0, thisSecond = 0, endedAt = -1;
-            var byName = new Dictionary<string, int>();
-            var heard = Listen(host, f =>
+            foreach (var p in sound.Played)
             {
-                foreach (var p in sound.Played)
-                {
-                    if (p.Channel == SoundChannel.Music) continue;
-                    requests++;
-                    thisSecond++;
-                    byName[p.Clip] = byName.GetValueOrDefault(p.Clip) + 1;
-                    if (p.Outcome == SoundOutcome.Merged) merged++;
-                    if (p.Outcome == SoundOutcome.Dropped && p.Volume > 0f) dropped++;
-                }
-                sound.ClearPlayed();
-                if (f % 120 == 0) { busiest = Math.Max(busiest, thisSecond); thisSecond = 0; }
-                if (endedAt < 0 && GameManager.State == GameState.GameOver) endedAt = f;
-                return f < 120 * 900 && (endedAt < 0 || f < endedAt + 120 * 5);
-            });
-            float seconds = heard.samples.Length / (float)Rate;
-            return heard with
-            {
-                note = $"{seconds:0} s, {GameManager.Result}, {requests} requests ({requests / seconds:0.0} a second, {busiest} in the busiest second), " +
-                       $"{merged} merged into a copy, {dropped} dropped for want of a voice; most asked for: " +
-                       string.Join(", ", byName.OrderByDescending(kv => kv.Value).Take(6).Select(kv => $"{kv.Key} {kv.Value / seconds:0.0}/s")),
-            };
-        }
-        finally
+                if (p.Channel == SoundChannel.Music) continue;
+                requests++;
+                thisSecond++;
+                byName[p.Clip] = byName.GetValueOrDefault(p.Clip) + 1;
+                if (p.Outcome == SoundOutcome.Merged) merged++;
+                if (p.Outcome == SoundOutcome.Dropped && p.Volume > 0f) dropped++;
+            }
+            sound.ClearPlayed();
+            if (f % 120 == 0) { busiest = Math.Max(busiest, thisSecond); thisSecond = 0; }
+            if (endedAt < 0 && GameManager.State == GameState.GameOver) endedAt = f;
+            return f < 120 * 900 && (endedAt < 0 || f < endedAt + 120 * 5);
+        });
+        float seconds = heard.samples.Length / (float)Rate;
+        return heard with
         {
-            GameOptions.Autoplay = autoplay;
-        }
+            note = $"{seconds:0} s, {GameManager.Result}, {requests} requests ({requests / seconds:0.0} a second, {busiest} in the busiest second), " +
+                   $"{merged} merged into a copy, {dropped} dropped for want of a voice; most asked for: " +
+                   string.Join(", ", byName.OrderByDescending(kv => kv.Value).Take(6).Select(kv => $"{kv.Key} {kv.Value / seconds:0.0}/s")),
+        };
     }
 
     /// <summary>Runs frames until <paramref name="frame"/> says stop, pulling what the device would play after each one.</summary>

@@ -33,8 +33,6 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         // The game first, so a wrong scene is told before any window opens.
-        GameOptions.Autoplay = _options.Autoplay;
-        GameOptions.DevKeys = _options.Dev;
         try
         {
             _runtime = new Runtime(new RuntimeOptions
@@ -50,6 +48,8 @@ public sealed class DesktopHost : IDisposable
         {
             return CommandLine.DataFolderRefused(ex, Console.Error);
         }
+        GameOptions.Autoplay = _options.Autoplay;
+        GameOptions.DevKeys = _options.Dev;
         SceneBuilders.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(_options.Scene))

@@ -10,14 +10,14 @@ public static class HeadlessRunner
 {
     public static int Run(DesktopOptions options)
     {
-        GameOptions.Autoplay = options.Autoplay;
-        GameOptions.DevKeys = options.Dev;
         int seed = options.Seed ?? Environment.TickCount;
         using var folder = new DataFolderChoice(options);
         HeadlessHost host;
         try { host = new HeadlessHost(folder.Path, seed); }
         catch (DataFolderException ex) { return CommandLine.DataFolderRefused(ex, Console.Error); }
         using var _ = host;
+        GameOptions.Autoplay = options.Autoplay;
+        GameOptions.DevKeys = options.Dev;
         SceneBuilders.RegisterAll();
         RendererTestScene.Register();
         if (!SceneManager.IsRegistered(options.Scene))

@@ -44,6 +44,8 @@ public sealed class Runtime
     public DataFolder Data { get; }
     public RandomSource Random { get; }
     public IAnalytics Analytics { get; set; }
+    /// <summary>The game's own objects kept for this runtime's life (its managers, its match state).</summary>
+    public RuntimeState State { get; } = new();
     public bool Headless { get; }
 
     public int ScreenWidth { get; set; }

@@ -16,7 +16,7 @@ namespace Epochfront.AI;
 /// </summary>
 public sealed class AutoPlayer : SideController
 {
-    public static AutoPlayer? Instance { get; private set; }
+    public static AutoPlayer? Instance { get => RuntimeState.Find<AutoPlayer>(); private set => RuntimeState.Keep(value); }
 
     static readonly List<TroopCard> NoCards = new();
 

@@ -21,7 +21,7 @@ public sealed class Bot : SideController, ISideBonus
     /// <summary>Cards in the deck drawn for a match.</summary>
     public const int DeckSize = 4;
 
-    public static Bot? Instance { get; private set; }
+    public static Bot? Instance { get => RuntimeState.Find<Bot>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>The cards the deck is drawn from.</summary>
     public List<TroopCard> cards = new();

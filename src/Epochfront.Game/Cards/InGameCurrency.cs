@@ -14,7 +14,7 @@ public sealed class InGameCurrency : Component
 {
     public const float FlyTime = 0.5f;
 
-    public static InGameCurrency? Instance { get; private set; }
+    public static InGameCurrency? Instance { get => RuntimeState.Find<InGameCurrency>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>Coins the human starts with; the computer side gets the same, scaled by its difficulty.</summary>
     public int startCoins = 50;

@@ -11,7 +11,7 @@ public sealed class AgeManager : Component
 {
     public const int NoPrice = 100000;
 
-    public static AgeManager? Instance;
+    public static AgeManager? Instance { get => RuntimeState.Find<AgeManager>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>The steps in climbing order; taken from the loaded content when nothing was authored on the component.</summary>
     public List<AgesOption> ageOptions = new();

@@ -18,7 +18,7 @@ public sealed class Currencies : Component
     public const int DevGear = 100;
     public const int DevCoins = 100;
 
-    public static Currencies? Instance { get; private set; }
+    public static Currencies? Instance { get => RuntimeState.Find<Currencies>(); private set => RuntimeState.Keep(value); }
 
     int _gear;
     int _coins;

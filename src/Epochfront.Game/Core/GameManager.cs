@@ -9,13 +9,13 @@ public sealed class GameManager : Component
     public const string LevelKey = "Level";
     public const string FirstLoadKey = "First_Load";
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance { get => RuntimeState.Find<GameManager>(); private set => RuntimeState.Keep(value); }
 
-    // Process-wide; each battle scene's manager re-initialises them on creation.
-    public static GameState State;
-    public static GameResult Result;
-    public static Engine.Camera? Camera;
-    public static int Level;
+    // The runtime's match state; each battle scene's manager re-initialises them on creation.
+    public static GameState State { get => MatchState.Current.State; set => MatchState.Current.State = value; }
+    public static GameResult Result { get => MatchState.Current.Result; set => MatchState.Current.Result = value; }
+    public static Engine.Camera? Camera { get => MatchState.Current.Camera; set => MatchState.Current.Camera = value; }
+    public static int Level { get => MatchState.Current.Level; set => MatchState.Current.Level = value; }
 
     /// <summary>When false no zombie is ever spawned on the opponent's side.</summary>
     public bool makeZombiesForTheEnemy = true;

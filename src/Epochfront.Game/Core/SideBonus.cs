@@ -16,8 +16,8 @@ public interface ISideBonus
 /// </summary>
 public static class SideBonus
 {
-    public static ISideBonus? Player;
-    public static ISideBonus? Bot;
+    public static ISideBonus? Player { get => MatchState.Current.PlayerBonus; set => MatchState.Current.PlayerBonus = value; }
+    public static ISideBonus? Bot { get => MatchState.Current.BotBonus; set => MatchState.Current.BotBonus = value; }
 
     public static ISideBonus? Of(PlayerTeam team) => team == PlayerTeam.Player1 ? Player : Bot;
 }

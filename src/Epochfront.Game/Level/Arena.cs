@@ -16,9 +16,9 @@ public sealed class Arena : Component
     /// <summary>Toggles the development view, which outlines the two halves.</summary>
     public const Key DevelopmentViewKey = Key.F3;
 
-    public static Arena? Instance { get; private set; }
+    public static Arena? Instance { get => RuntimeState.Find<Arena>(); private set => RuntimeState.Keep(value); }
     /// <summary>The development view: off unless switched on with <see cref="DevelopmentViewKey"/>.</summary>
-    public static bool DevelopmentView;
+    public static bool DevelopmentView { get => MatchState.Current.DevelopmentView; set => MatchState.Current.DevelopmentView = value; }
 
     /// <summary>The whole playing field in world space.</summary>
     public Bounds arenaBounds = Bounds.FromCenterSize(Vector3.Zero, new Vector3(14f, 6f, 28f));

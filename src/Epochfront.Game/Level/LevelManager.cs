@@ -16,7 +16,7 @@ public sealed class LevelManager : Component
     /// <summary>Seconds between the end of a wave's spawning and the start of the next round.</summary>
     public const float RoundWait = 5f;
 
-    public static LevelManager? Instance { get; private set; }
+    public static LevelManager? Instance { get => RuntimeState.Find<LevelManager>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>Rounds between the openings of further doors; 0 or less opens one every round.</summary>
     public int openNewDoorWait = 3;

@@ -17,7 +17,7 @@ public sealed class LootPanel : Component
     /// <summary>From the press on the chest to the first card.</summary>
     public const float OpenDelay = 1.9f;
 
-    public static LootPanel? Instance { get; private set; }
+    public static LootPanel? Instance { get => RuntimeState.Find<LootPanel>(); private set => RuntimeState.Keep(value); }
 
     public GameObject? lootPanel;
     /// <summary>Where the chest copy stands; every card starts from it.</summary>

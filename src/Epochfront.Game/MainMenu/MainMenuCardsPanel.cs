@@ -18,7 +18,7 @@ public sealed class MainMenuCardsPanel : Component
     public static readonly Vector3 WobbleStrength = new(0f, 0f, 4f);
     public const float WobbleMaxDelay = 0.1f;
 
-    public static MainMenuCardsPanel? Instance { get; private set; }
+    public static MainMenuCardsPanel? Instance { get => RuntimeState.Find<MainMenuCardsPanel>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>Every card view, in the cards' authored order (the order the deck is filled in).</summary>
     public List<MainMenuCard> cards = new();

@@ -13,7 +13,7 @@ public sealed class MainMenuTutorial : Component
 {
     public const string FirstKey = "First";
 
-    public static MainMenuTutorial? Instance { get; private set; }
+    public static MainMenuTutorial? Instance { get => RuntimeState.Find<MainMenuTutorial>(); private set => RuntimeState.Keep(value); }
 
     public Button? hand;
     /// <summary>The pulsing picture inside the hand's press area.</summary>

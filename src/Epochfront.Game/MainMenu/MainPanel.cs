@@ -12,7 +12,7 @@ public sealed class MainPanel : Component
     /// <summary>Seconds an autoplayed menu shows before it presses Play itself.</summary>
     public const float AutoplayDelay = 3f;
 
-    public static MainPanel? Instance { get; private set; }
+    public static MainPanel? Instance { get => RuntimeState.Find<MainPanel>(); private set => RuntimeState.Keep(value); }
 
     public bool loadToturialLevel = true;
     public GameObject? bottomBar;

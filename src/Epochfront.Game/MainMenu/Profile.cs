@@ -12,7 +12,7 @@ namespace Epochfront.MainMenu;
 /// </summary>
 public sealed class Profile : Component
 {
-    public static Profile? Instance { get; private set; }
+    public static Profile? Instance { get => RuntimeState.Find<Profile>(); private set => RuntimeState.Keep(value); }
 
     readonly PlayerStats _playerStats = new();
     public InputField? playerNameInputField;

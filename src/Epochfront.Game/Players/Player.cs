@@ -14,7 +14,7 @@ namespace Epochfront.Players;
 /// </summary>
 public sealed class Player : Component, ISideBonus
 {
-    public static Player? Instance { get; private set; }
+    public static Player? Instance { get => RuntimeState.Find<Player>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>Every card the match knows for side 1; the selected ones form the hand. The loaded cards when left empty.</summary>
     public List<TroopCard> selectedCards = new();

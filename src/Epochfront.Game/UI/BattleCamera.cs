@@ -41,7 +41,7 @@ public sealed class BattleCamera : Component
     Vector3 _defaultPosition, _defaultFocus;
     bool _hasDefault;
 
-    public static BattleCamera? Instance { get; private set; }
+    public static BattleCamera? Instance { get => RuntimeState.Find<BattleCamera>(); private set => RuntimeState.Keep(value); }
 
     public float Zoom => _zoom;
     public Vector3 DefaultPosition => _defaultPosition;

@@ -9,7 +9,7 @@ namespace Epochfront.UI;
 /// <summary>The hand: a row of card slots at the bottom of the screen, one per card dealt, the rest hidden.</summary>
 public sealed class CardsPanel : Component
 {
-    public static CardsPanel? Instance { get; private set; }
+    public static CardsPanel? Instance { get => RuntimeState.Find<CardsPanel>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>The slots, left to right.</summary>
     public List<CardUI> cardsUI = new();

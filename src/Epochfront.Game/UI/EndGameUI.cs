@@ -8,7 +8,7 @@ public sealed class EndGameUI : Component
 {
     public const string TrophiesKey = "Trophies";
 
-    public static EndGameUI? Instance { get; private set; }
+    public static EndGameUI? Instance { get => RuntimeState.Find<EndGameUI>(); private set => RuntimeState.Keep(value); }
 
     public GameObject? winPanel;
     public GameObject? losePanel;

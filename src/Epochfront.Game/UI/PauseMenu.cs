@@ -11,7 +11,7 @@ namespace Epochfront.UI;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public static PauseMenu? Instance { get; private set; }
+    public static PauseMenu? Instance { get => RuntimeState.Find<PauseMenu>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>The overlay with the panel; it blocks the HUD under it.</summary>
     public GameObject? panel;

@@ -8,29 +8,32 @@ public static class PointerTarget
     /// <summary>A still pointer is tested again this many frames apart, for what moved in under it.</summary>
     public const int StillPointerFrames = 6;
 
-    static Runtime? _testedIn;
-    static int _testedFrame = -1;
-    static int _hitFrame = -1;
-    static System.Numerics.Vector2 _hitPointer;
-    static Graphic? _topmost;
+    /// <summary>The last hit test in one runtime.</summary>
+    sealed class Hit
+    {
+        // Far enough back that the first question in a runtime always tests.
+        public int TestedFrame = -1, HitFrame = -StillPointerFrames;
+        public System.Numerics.Vector2 Pointer;
+        public Graphic? Topmost;
+    }
 
     /// <summary>The topmost element under the pointer this frame, or null.</summary>
     public static Graphic? Topmost
     {
         get
         {
+            var hit = Runtime.Current.State.Of<Hit>();
             int frame = Time.frameCount;
-            if (_testedFrame == frame && _testedIn == Runtime.Current) return _topmost;
+            if (hit.TestedFrame == frame) return hit.Topmost;
             var pointer = Input.mousePosition;
             // The hit test walks the whole UI: a pointer at rest is only looked at now and then.
-            bool stale = _testedIn != Runtime.Current || pointer != _hitPointer || frame - _hitFrame >= StillPointerFrames || frame < _hitFrame;
-            _testedIn = Runtime.Current;
-            _testedFrame = frame;
-            if (!stale) return _topmost;
-            _hitFrame = frame;
-            _hitPointer = pointer;
-            _topmost = UISystem.Raycast(pointer);
-            return _topmost;
+            bool stale = pointer != hit.Pointer || frame - hit.HitFrame >= StillPointerFrames || frame < hit.HitFrame;
+            hit.TestedFrame = frame;
+            if (!stale) return hit.Topmost;
+            hit.HitFrame = frame;
+            hit.Pointer = pointer;
+            hit.Topmost = UISystem.Raycast(pointer);
+            return hit.Topmost;
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class RefusalNote : Component
     const float Height = 40f;
     const float Margin = 8f;
 
-    public static RefusalNote? Instance { get; private set; }
+    public static RefusalNote? Instance { get => RuntimeState.Find<RefusalNote>(); private set => RuntimeState.Keep(value); }
 
     public Image? back;
     public Text? line;

@@ -6,7 +6,7 @@ namespace Epochfront.UI;
 /// <summary>The banner that pops up with the round number at the start of every round.</summary>
 public sealed class RoundUI : Component
 {
-    public static RoundUI? Instance { get; private set; }
+    public static RoundUI? Instance { get => RuntimeState.Find<RoundUI>(); private set => RuntimeState.Keep(value); }
 
     public Text? roundCountText;
     public GameObject? holder;

@@ -35,7 +35,7 @@ public sealed class Tutorial : Component
     public static readonly Color MaskWaiting = new(0f, 0f, 0f, 0.15f);
     public static readonly Color MaskFrozen = new(0f, 0f, 0f, 0.6f);
 
-    public static Tutorial? Instance { get; private set; }
+    public static Tutorial? Instance { get => RuntimeState.Find<Tutorial>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>The hand's press area, laid over what it points at.</summary>
     public PointerEvents? hand;

@@ -11,7 +11,7 @@ public sealed class UIManager : Component
     public const string OpponentNameKey = "OpponentName";
     public const string DefaultOpponentName = "Grumbolt";
 
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance { get => RuntimeState.Find<UIManager>(); private set => RuntimeState.Keep(value); }
 
     public bool countDown = true;
     public GameObject? playPanel;

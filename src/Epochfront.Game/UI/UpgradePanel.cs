@@ -22,7 +22,7 @@ public sealed class UpgradePanel : Component
     public static readonly Color PriceAffordable = new(0f, 1f, 0f, 1f);
     public static readonly Color PriceUnaffordable = new(1f, 0f, 0f, 1f);
 
-    public static UpgradePanel? Instance { get; private set; }
+    public static UpgradePanel? Instance { get => RuntimeState.Find<UpgradePanel>(); private set => RuntimeState.Keep(value); }
 
     public Button? mainUpgradeButton;
     public Button? upgradeButton1;

@@ -17,7 +17,7 @@ public sealed class ZombiesPanel : Component
     public const float MoveTime = 0.2f;
     static readonly Color Hidden = new(0f, 0f, 0f, 0f);
 
-    public static ZombiesPanel? Instance { get; private set; }
+    public static ZombiesPanel? Instance { get => RuntimeState.Find<ZombiesPanel>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>The card slots in screen order; their number is how many cards are offered at most.</summary>
     public List<ZombieCardUI> zombiesCardUi = new();

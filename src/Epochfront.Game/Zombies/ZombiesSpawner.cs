@@ -13,7 +13,7 @@ namespace Epochfront.Zombies;
 /// </summary>
 public sealed class ZombiesSpawner : Component
 {
-    public static ZombiesSpawner? Instance { get; private set; }
+    public static ZombiesSpawner? Instance { get => RuntimeState.Find<ZombiesSpawner>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>When false, waves spawn nothing (sent and barrel zombies still come).</summary>
     public bool spawnZombies = true;

@@ -16,12 +16,7 @@ public class TroopCardTests : IDisposable
 
     readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        SideBonus.Player = null;
-        SideBonus.Bot = null;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     static TroopCard Card(TroopType type = TroopType.Melee, bool isDefault = false) => new()
     {

@@ -96,22 +96,17 @@ public class CurrenciesTests
     public void TheCKeyAddsGearAndCoinsOnlyInTheMenuWithTheDevelopmentKeys(bool devKeys, int scene, int gear, int coins)
     {
         using var host = new HeadlessHost();
-        var dev = GameOptions.DevKeys;
         GameOptions.DevKeys = devKeys;
-        try
-        {
-            SceneManager.Register(0, () => Currencies.Ensure());
-            SceneManager.Register(1, () => Currencies.Ensure());
-            host.LoadScene(scene);
-            host.Frame();
-            var wallet = Currencies.Instance!;
-            int changes = 0, coinChanges = 0;
-            wallet.OnCurrencyChanged += () => changes++;
-            wallet.CoinsChanged += () => coinChanges++;
-            host.PressKey(Key.C);
-            Assert.Equal((gear, coins), (wallet.GetGear(), wallet.GetCoins()));
-            Assert.Equal(devKeys && scene == 0 ? (2, 1) : (0, 0), (changes, coinChanges));
-        }
-        finally { GameOptions.DevKeys = dev; }
+        SceneManager.Register(0, () => Currencies.Ensure());
+        SceneManager.Register(1, () => Currencies.Ensure());
+        host.LoadScene(scene);
+        host.Frame();
+        var wallet = Currencies.Instance!;
+        int changes = 0, coinChanges = 0;
+        wallet.OnCurrencyChanged += () => changes++;
+        wallet.CoinsChanged += () => coinChanges++;
+        host.PressKey(Key.C);
+        Assert.Equal((gear, coins), (wallet.GetGear(), wallet.GetCoins()));
+        Assert.Equal(devKeys && scene == 0 ? (2, 1) : (0, 0), (changes, coinChanges));
     }
 }

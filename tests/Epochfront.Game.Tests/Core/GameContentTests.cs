@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
+using Epochfront.Engine;
 
 namespace Epochfront.Game.Tests.Core;
 
@@ -23,7 +24,12 @@ public class GameContentTests : IDisposable
         var content = GameContent.Load(GameContent.DefaultDirectory);
         Assert.Equal(5, content.AgeOptions.Count);
         Assert.Equal(9, content.TroopCards.Count);
-        Assert.Same(GameContent.Current.AgeOptions, GameContent.Current.AgeOptions);
+        // Read once for each runtime, and never shared between two: the cards carry their runtime's listeners.
+        using var first = new HeadlessHost();
+        var read = GameContent.Current;
+        Assert.Same(read, GameContent.Current);
+        using var second = new HeadlessHost();
+        Assert.NotSame(read, GameContent.Current);
     }
 
     [Fact]

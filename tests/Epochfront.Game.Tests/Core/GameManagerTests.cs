@@ -23,8 +23,8 @@ public class GameManagerTests
 
         public Fixture(int? storedLevel = null, bool devKeys = true)
         {
-            GameOptions.DevKeys = devKeys;
             Host = new HeadlessHost();
+            GameOptions.DevKeys = devKeys;
             Host.Runtime.Analytics = Analytics;
             if (storedLevel is int level) Prefs.SetInt(GameManager.LevelKey, level);
             SceneManager.Register(1, () =>
@@ -40,11 +40,7 @@ public class GameManagerTests
 
         public void Play() => GameManager.State = GameState.Play;
 
-        public void Dispose()
-        {
-            Host.Dispose();
-            GameOptions.DevKeys = false;
-        }
+        public void Dispose() => Host.Dispose();
     }
 
     [Fact]

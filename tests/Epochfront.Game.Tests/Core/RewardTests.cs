@@ -7,7 +7,7 @@ namespace Epochfront.Game.Tests.Core;
 public class RewardTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "epochfront-chests-" + Guid.NewGuid().ToString("N"));
-    static readonly List<ChestRecord> Records = GameContent.Current.Chests;
+    static readonly List<ChestRecord> Records = GameContent.Load(GameContent.DefaultDirectory).Chests;
     string File1 => Path.Combine(_dir, Records[0].name + ".json");
 
     public RewardTests()

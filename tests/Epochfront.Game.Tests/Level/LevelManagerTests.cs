@@ -158,42 +158,34 @@ public class LevelManagerTests
     [Fact]
     public void AShortLevelPlayedByBothSidesEndsInADrawOnceItsLastWaveIsGone()
     {
-        bool autoplay = GameOptions.Autoplay;
+        using var host = new HeadlessHost(seed: 5);
         GameOptions.Autoplay = true;
-        try
+        SceneBuilders.RegisterAll();
+        // Even purses, so neither side is overrun before the zombies of its half are dealt with.
+        Prefs.SetFloat(Bot.DifficultyKey, 1f);
+        host.LoadScene(GameScenes.Battle);
+        var rounds = LevelManager.Instance!;
+        rounds.levels = new List<LevelAsset>
         {
-            using var host = new HeadlessHost(seed: 5);
-            SceneBuilders.RegisterAll();
-            // Even purses, so neither side is overrun before the zombies of its half are dealt with.
-            Prefs.SetFloat(Bot.DifficultyKey, 1f);
-            host.LoadScene(GameScenes.Battle);
-            var rounds = LevelManager.Instance!;
-            rounds.levels = new List<LevelAsset>
-            {
-                LevelOf(Wave(Group(ZombieType.NormalZombie, 2, 2f)), Wave(Group(ZombieType.FastZombie, 1, 1f), Group(ZombieType.NormalZombie, 1, 1f, timeToStart: 1f))),
-            };
-            host.Frame();
-            Assert.Equal("Round 1/2", UIManager.Instance!.roundText!.text);
-            Assert.Equal(GameState.Start, GameManager.State);
+            LevelOf(Wave(Group(ZombieType.NormalZombie, 2, 2f)), Wave(Group(ZombieType.FastZombie, 1, 1f), Group(ZombieType.NormalZombie, 1, 1f, timeToStart: 1f))),
+        };
+        host.Frame();
+        Assert.Equal("Round 1/2", UIManager.Instance!.roundText!.text);
+        Assert.Equal(GameState.Start, GameManager.State);
 
-            int seen = 0;
-            var spawner = ZombiesSpawner.Instance!;
-            Assert.True(host.RunUntil(() =>
-            {
-                seen = Math.Max(seen, spawner.Player1Zombies.Count + spawner.Player2Zombies.Count);
-                return GameManager.State == GameState.GameOver;
-            }, 240f));
-
-            var a = Epochfront.Level.Arena.Instance!;
-            Assert.True(GameManager.Result == GameResult.Draw, $"{GameManager.Result} at {Time.time} p1 {a.GetBase(PlayerTeam.Player1)!.CurrentHealth!.health} p2 {a.GetBase(PlayerTeam.Player2)!.CurrentHealth!.health} round {rounds.CurrentRound} " + string.Join("; ", spawner.Player1Zombies.Concat(spawner.Player2Zombies).Select(z => $"{z.GetTargetedPlayer()} {z.GetZombieType()} {z.health} at {z.Transform.Position} attacking {z.IsAttacking}")));
-            Assert.Equal("Round 2/2", UIManager.Instance!.roundText!.text);
-            Assert.True(seen >= 2);
-            Assert.True(spawner.AllZombiesDeath());
-            Assert.NotNull(AutoPlayer.Instance);
-        }
-        finally
+        int seen = 0;
+        var spawner = ZombiesSpawner.Instance!;
+        Assert.True(host.RunUntil(() =>
         {
-            GameOptions.Autoplay = autoplay;
-        }
+            seen = Math.Max(seen, spawner.Player1Zombies.Count + spawner.Player2Zombies.Count);
+            return GameManager.State == GameState.GameOver;
+        }, 240f));
+
+        var a = Epochfront.Level.Arena.Instance!;
+        Assert.True(GameManager.Result == GameResult.Draw, $"{GameManager.Result} at {Time.time} p1 {a.GetBase(PlayerTeam.Player1)!.CurrentHealth!.health} p2 {a.GetBase(PlayerTeam.Player2)!.CurrentHealth!.health} round {rounds.CurrentRound} " + string.Join("; ", spawner.Player1Zombies.Concat(spawner.Player2Zombies).Select(z => $"{z.GetTargetedPlayer()} {z.GetZombieType()} {z.health} at {z.Transform.Position} attacking {z.IsAttacking}")));
+        Assert.Equal("Round 2/2", UIManager.Instance!.roundText!.text);
+        Assert.True(seen >= 2);
+        Assert.True(spawner.AllZombiesDeath());
+        Assert.NotNull(AutoPlayer.Instance);
     }
 }

@@ -100,27 +100,22 @@ public class LootTests
     [Fact]
     public void AnEntryForACardTheGameNoLongerHasIsSkipped()
     {
-        var shipped = GameContent.Current;
+        using var host = new HeadlessHost();
         var trimmed = GameContent.Load(GameContent.DefaultDirectory);
         trimmed.TroopCards.RemoveAll(c => c.troopType == TroopType.Prison);
         GameContent.Current = trimmed;
-        try
-        {
-            using var host = new HeadlessHost();
-            Log.ToConsole = false;
-            var wallet = Currencies.Ensure();
-            var chest = wallet.rewards[0];
-            chest.full = true;
-            chest.rewards = new() { new(9, false, TroopType.Prison), new(30, true, TroopType.Prison) };
-            var given = chest.Open(wallet)!;
-            Assert.Equal(new[] { new RewardLoot(30, true, TroopType.Prison) }, given);
-            Assert.Equal(30, wallet.GetCoins());
-            Assert.Contains(Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("no such card"));
-            var card = LootCard.Create(UIFactory.CreateCanvas("c").Transform, default);
-            card.SetReward(30, true, TroopType.Prison);
-            Assert.Null(card.towerImage!.sprite);
-        }
-        finally { GameContent.Current = shipped; }
+        Log.ToConsole = false;
+        var wallet = Currencies.Ensure();
+        var chest = wallet.rewards[0];
+        chest.full = true;
+        chest.rewards = new() { new(9, false, TroopType.Prison), new(30, true, TroopType.Prison) };
+        var given = chest.Open(wallet)!;
+        Assert.Equal(new[] { new RewardLoot(30, true, TroopType.Prison) }, given);
+        Assert.Equal(30, wallet.GetCoins());
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("no such card"));
+        var card = LootCard.Create(UIFactory.CreateCanvas("c").Transform, default);
+        card.SetReward(30, true, TroopType.Prison);
+        Assert.Null(card.towerImage!.sprite);
     }
 
     [Fact]

@@ -113,22 +113,14 @@ public class MainMenuTests
     [Fact]
     public void AnAutoplayedFirstLaunchShowsTheMenuAndGoesOnToABattle()
     {
-        GameOptions.Autoplay = true;
-        try
-        {
-            using var host = MenuHost.Open(firstLaunch: true);
-            host.RunSeconds(MainPanel.AutoplayDelay - 0.1f);
-            Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneIndex);
-            Assert.False(MainPanel.Instance!.IsSearching);
-            host.RunSeconds(0.2f);
-            Assert.True(MainPanel.Instance!.IsSearching);
-            host.RunSeconds(SearchPanel.SearchTime + SearchPanel.ShowTime);
-            Assert.Equal(GameScenes.Battle, SceneManager.ActiveSceneIndex);
-        }
-        finally
-        {
-            GameOptions.Autoplay = false;
-        }
+        using var host = MenuHost.Open(firstLaunch: true, autoplay: true);
+        host.RunSeconds(MainPanel.AutoplayDelay - 0.1f);
+        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneIndex);
+        Assert.False(MainPanel.Instance!.IsSearching);
+        host.RunSeconds(0.2f);
+        Assert.True(MainPanel.Instance!.IsSearching);
+        host.RunSeconds(SearchPanel.SearchTime + SearchPanel.ShowTime);
+        Assert.Equal(GameScenes.Battle, SceneManager.ActiveSceneIndex);
     }
 
     [Theory]

@@ -8,9 +8,10 @@ namespace Epochfront.Game.Tests.MainMenu;
 /// <summary>The main menu on the headless host, past the first launch unless asked otherwise.</summary>
 static class MenuHost
 {
-    public static HeadlessHost Open(int width = 1280, int height = 720, int seed = 12345, Action? prefs = null, bool firstLaunch = false)
+    public static HeadlessHost Open(int width = 1280, int height = 720, int seed = 12345, Action? prefs = null, bool firstLaunch = false, bool autoplay = false)
     {
         var host = new HeadlessHost(width: width, height: height, seed: seed);
+        GameOptions.Autoplay = autoplay;
         if (!firstLaunch)
         {
             Prefs.SetInt(GameManager.FirstLoadKey, 0);

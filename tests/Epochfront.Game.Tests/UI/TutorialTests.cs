@@ -15,8 +15,6 @@ public class TutorialTests : IDisposable
 
     public void Dispose()
     {
-        GameOptions.Autoplay = false;
-        GameOptions.DevKeys = false;
         _host.Dispose();
     }
 

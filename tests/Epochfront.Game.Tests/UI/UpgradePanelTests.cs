@@ -26,7 +26,6 @@ public class UpgradePanelTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameOptions.DevKeys = false;
     }
 
     static UpgradePanel Panel => UpgradePanel.Instance!;

@@ -1,4 +1,5 @@
 using Epochfront.Cards;
+using Epochfront.Engine;
 
 namespace Epochfront.Core.Content;
 
@@ -8,8 +9,6 @@ namespace Epochfront.Core.Content;
 /// </summary>
 public sealed class GameContent
 {
-    static GameContent? _current;
-
     public string Directory { get; }
     /// <summary>The age tree's steps in climbing order.</summary>
     public List<AgesOption> AgeOptions { get; }
@@ -30,11 +29,18 @@ public sealed class GameContent
     /// <summary>The content folder beside the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The loaded content; read from <see cref="DefaultDirectory"/> on first use unless set before.</summary>
+    /// <summary>The current runtime's content; read from <see cref="DefaultDirectory"/> on first use unless set
+    /// before. Each runtime reads its own: the cards carry the collection's listeners of the runtime they serve.</summary>
     public static GameContent Current
     {
-        get => _current ??= Load(DefaultDirectory);
-        set => _current = value;
+        get
+        {
+            var state = Runtime.Current.State;
+            var content = state.Get<GameContent>();
+            if (content == null) state.Set(content = Load(DefaultDirectory));
+            return content;
+        }
+        set => Runtime.Current.State.Set(value);
     }
 
     public static GameContent Load(string contentDir)

@@ -19,12 +19,10 @@ public sealed class BuildingFixture : IDisposable
     public Bot Bot { get; private set; } = null!;
     public Player Player { get; private set; } = null!;
     public InGameCurrency Purse { get; private set; } = null!;
-    readonly GameState _state;
 
     public BuildingFixture()
     {
         // The income stays out of the purse while the match is not in play.
-        _state = GameManager.State;
         GameManager.State = GameState.Start;
         SceneManager.Register(1, () =>
         {
@@ -48,7 +46,6 @@ public sealed class BuildingFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameManager.State = _state;
     }
 
     public static TroopCard Card(TroopType kind, int health = 300, int lifeTime = 30, int spawnRate = 10, int spawnCount = 3,

@@ -1,7 +1,0 @@
-namespace Epochfront.Game.Tests;
-
-public class BuildSmokeTests
-{
-    [Fact]
-    public void ProjectLoads() => Assert.NotNull(typeof(Epochfront.Core.GameScenes).Assembly);
-}

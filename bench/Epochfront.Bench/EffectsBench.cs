@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 
 namespace Epochfront.Bench;

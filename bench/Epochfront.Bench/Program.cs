@@ -27,6 +27,8 @@ public static class Program
     public static int Main(string[] args)
     {
         Epochfront.Engine.Log.ToConsole = false;
+        // Some benchmarks ask the sound library for the game's sounds before any game code has run.
+        Epochfront.Core.Sound.GameSounds.RegisterAll();
         // `sound OUTDIR` renders the game's sounds and battle mixes to WAV files and prints their levels.
         if (args.Length > 0 && args[0] == "sound") { new SoundBench(args.Length > 1 ? args[1] : null).Run(); return 0; }
         var filter = args.Length > 0 ? args[0] : null;

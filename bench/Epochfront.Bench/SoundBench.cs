@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Epochfront.AI;
 using Epochfront.Core;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.Scenes;
 using Epochfront.Troops;

@@ -1,8 +1,8 @@
 namespace Epochfront.Engine;
 
 /// <summary>
-/// Every sound of the game by name, made in code the first time it is needed (or ahead of time on a background
-/// thread once a real audio device is there). Clips never change once made, so all runtimes share them.
+/// Every sound by name, as the game registers them, made in code the first time it is needed (or ahead of time on
+/// a background thread once a real audio device is there). Clips never change once made, so all runtimes share them.
 /// </summary>
 public static class SoundLibrary
 {
@@ -10,9 +10,15 @@ public static class SoundLibrary
     sealed class Entry
     {
         public readonly Lazy<SoundClip>[] Takes;
-        public Entry(Func<SoundClip> make) => Takes = new[] { new Lazy<SoundClip>(make, LazyThreadSafetyMode.ExecutionAndPublication) };
-        public Entry(int takes, Func<int, SoundClip> make)
+        public readonly SoundTraits Traits;
+        public Entry(Func<SoundClip> make, SoundTraits traits)
         {
+            Takes = new[] { new Lazy<SoundClip>(make, LazyThreadSafetyMode.ExecutionAndPublication) };
+            Traits = traits;
+        }
+        public Entry(int takes, Func<int, SoundClip> make, SoundTraits traits)
+        {
+            Traits = traits;
             Takes = new Lazy<SoundClip>[Math.Max(1, takes)];
             for (int i = 0; i < Takes.Length; i++)
             {
@@ -25,17 +31,8 @@ public static class SoundLibrary
 
     // Every sound a unit makes asks here first, so reads take no lock: writers (rare) copy the table and swap it in.
     static readonly object _lock = new();
-    static volatile Dictionary<string, Entry> _entries = MakeInitial();
+    static volatile Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     static Task? _warmUp;
-
-    static Dictionary<string, Entry> MakeInitial()
-    {
-        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        foreach (var (name, make) in SoundRecipes.All()) entries[name] = new Entry(make);
-        foreach (var (name, takes, make) in SoundRecipes.Varied()) entries[name] = new Entry(takes, make);
-        entries[SoundNames.Music] = new Entry(MusicTrack.Make);
-        return entries;
-    }
 
     public static bool Contains(string name) => _entries.ContainsKey(name);
 
@@ -76,28 +73,33 @@ public static class SoundLibrary
         return false;
     }
 
+    /// <summary>How the mixer treats a sound: its registered traits, or the default for a name nobody listed.</summary>
+    public static SoundTraits TraitsOf(string name) => _entries.TryGetValue(name, out var e) ? e.Traits : SoundTraits.Default;
+
     /// <summary>Adds or replaces a sound made by the game itself.</summary>
-    public static void Register(string name, Func<SoundClip> make)
-    {
-        Put(name, new Entry(make));
-    }
+    public static void Register(string name, Func<SoundClip> make, SoundTraits? traits = null) =>
+        Put(name, new Entry(make, traits ?? SoundTraits.Default));
+
+    /// <summary>Adds or replaces a sound asked for often enough to need several takes, made one by one on demand.</summary>
+    public static void Register(string name, int takes, Func<int, SoundClip> make, SoundTraits? traits = null) =>
+        Put(name, new Entry(takes, make, traits ?? SoundTraits.Default));
 
     /// <summary>Adds a finished clip under its own name (a clip already there by that name is kept if it is the same one).</summary>
     public static void Register(SoundClip clip)
     {
         if (_entries.TryGetValue(clip.Name, out var e) && e.Takes.Length == 1 && e.Clip.IsValueCreated && ReferenceEquals(e.Clip.Value, clip)) return;
-        var entry = new Entry(() => clip);
+        var entry = new Entry(() => clip, TraitsOf(clip.Name));
         _ = entry.Clip.Value;
         Put(clip.Name, entry);
     }
 
-    /// <summary>Makes every sound on a background thread, the music first; safe to call often.</summary>
+    /// <summary>Makes every sound on a background thread in the order they were registered; safe to call often.</summary>
     public static Task WarmUpInBackground()
     {
         lock (_lock)
         {
             if (_warmUp != null) return _warmUp;
-            var entries = _entries.OrderBy(static kv => kv.Key == SoundNames.Music ? 0 : 1).Select(static kv => kv.Value).ToArray();
+            var entries = _entries.Values.ToArray();
             _warmUp = Task.Run(() =>
             {
                 foreach (var e in entries)

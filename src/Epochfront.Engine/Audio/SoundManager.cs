@@ -153,7 +153,7 @@ public sealed class SoundManager
         if (float.IsNaN(pitch) || pitch <= 0f) pitch = 1f;
         float volume = Effective(channel, volumeScale);
         if (volume <= 0f) { Record(name, channel, volume, pitch, SoundOutcome.Dropped, 0, -1, 0f, 0f); return; }
-        var traits = SoundTraits.For(name);
+        var traits = SoundLibrary.TraitsOf(name);
         int priority = channel == SoundChannel.Interface ? Math.Max(traits.Priority, 90) : traits.Priority;
         float asked = volume;
         if (traits.LevelJitter > 0f) volume = MathX.Clamp01(volume * (1f + _random.Range(-traits.LevelJitter, traits.LevelJitter)));

@@ -33,7 +33,7 @@ public struct FeedbackStep
 
 /// <summary>
 /// A short authored sequence of sound, particles, camera shake and a scale punch, played by one call:
-/// <code>var hit = new Feedback("Hit").Sound(SoundNames.SwordHit, pitchJitter: 0.08f).Burst(new ParticleBurst(Color.Red, 10)).Shake(0.05f);
+/// <code>var hit = new Feedback("Hit").Sound("sword_hit", pitchJitter: 0.08f).Burst(new ParticleBurst(Color.Red, 10)).Shake(0.05f);
 /// hit.Play(position, target);</code>
 /// Steps without a wait run inside <see cref="Play(Vector3, Transform?)"/>; later ones on later frames.
 /// </summary>

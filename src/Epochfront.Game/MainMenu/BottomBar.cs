@@ -1,3 +1,4 @@
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 
 namespace Epochfront.MainMenu;

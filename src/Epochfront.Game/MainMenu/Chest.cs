@@ -1,4 +1,5 @@
 using Epochfront.Core;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 
 namespace Epochfront.MainMenu;

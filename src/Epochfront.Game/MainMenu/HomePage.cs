@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.UI;
 

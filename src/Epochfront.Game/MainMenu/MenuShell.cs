@@ -1,4 +1,5 @@
 using System.Numerics;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.UI;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Epochfront.Core;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Core.Art;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 
 namespace Epochfront.UI;

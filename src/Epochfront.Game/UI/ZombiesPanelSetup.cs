@@ -1,6 +1,7 @@
 using System.Numerics;
 using Epochfront.Cards;
 using Epochfront.Core;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.Zombies;
 using Epochfront.Zombies.Models;

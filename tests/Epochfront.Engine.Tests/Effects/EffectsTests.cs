@@ -5,6 +5,13 @@ namespace Epochfront.Engine.Tests.Effects;
 
 public class EffectsTests
 {
+    const string Hit = "test_effects_hit", Beep = "test_effects_beep", Go = "test_effects_go";
+
+    static EffectsTests()
+    {
+        foreach (var name in new[] { Hit, Beep, Go }) SoundLibrary.Register(name, () => new SoundClip(name, new float[64]));
+    }
+
     static Camera MakeCamera()
     {
         var cam = new GameObject("Camera").AddComponent<Camera>();
@@ -20,7 +27,7 @@ public class EffectsTests
         var target = new GameObject("Target").Transform;
         target.LocalScale = new Vector3(2f);
         var hit = new Feedback("Hit")
-            .Sound(SoundNames.SwordHit, volume: 0.5f, pitchJitter: 0.1f)
+            .Sound(Hit, volume: 0.5f, pitchJitter: 0.1f)
             .Burst(Color.Red, count: 12)
             .Shake(0.3f, 0.25f)
             .Punch(0.25f, 0.3f);
@@ -29,7 +36,7 @@ public class EffectsTests
         hit.Play(new Vector3(1, 0, 2), target);
 
         var played = Assert.Single(SoundManager.Instance.Played);
-        Assert.Equal((SoundNames.SwordHit, SoundChannel.Effects, 0.5f), (played.Clip, played.Channel, played.Volume));
+        Assert.Equal((Hit, SoundChannel.Effects, 0.5f), (played.Clip, played.Channel, played.Volume));
         Assert.InRange(played.Pitch, 0.9f, 1.1f);
         var fx = host.Runtime.Effects;
         Assert.Equal(12, fx.Particles.Count);
@@ -50,15 +57,15 @@ public class EffectsTests
     public void WaitsDelayTheLaterStepsInGameTime()
     {
         using var host = new HeadlessHost();
-        var countdown = new Feedback("Countdown").UiSound(SoundNames.CountdownBeep).Wait(0.5f).UiSound(SoundNames.CountdownGo);
+        var countdown = new Feedback("Countdown").UiSound(Beep).Wait(0.5f).UiSound(Go);
 
         countdown.Play(Vector3.Zero);
         host.RunSeconds(0.45f);
-        Assert.Equal(0, SoundManager.Instance.CountPlayed(SoundNames.CountdownGo));
+        Assert.Equal(0, SoundManager.Instance.CountPlayed(Go));
         host.RunSeconds(0.1f);
 
         var go = SoundManager.Instance.Played[^1];
-        Assert.Equal((SoundNames.CountdownGo, SoundChannel.Interface), (go.Clip, go.Channel));
+        Assert.Equal((Go, SoundChannel.Interface), (go.Clip, go.Channel));
         Assert.InRange(go.Time, 0.5, 0.52);
         Assert.Equal(0, host.Runtime.Effects.RunningFeedbacks);
     }

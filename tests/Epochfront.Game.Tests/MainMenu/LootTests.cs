@@ -1,5 +1,6 @@
 using Epochfront.Core;
 using Epochfront.Core.Content;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.MainMenu;
 

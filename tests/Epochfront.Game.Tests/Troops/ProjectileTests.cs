@@ -1,5 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.Troops;
 

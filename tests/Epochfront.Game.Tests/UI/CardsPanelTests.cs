@@ -2,6 +2,7 @@ using System.Numerics;
 using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.Level;
 using Epochfront.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Art;
+using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.Players;
 using Epochfront.Scenes;

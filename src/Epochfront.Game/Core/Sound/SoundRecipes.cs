@@ -1,4 +1,6 @@
-namespace Epochfront.Engine;
+using Epochfront.Engine;
+
+namespace Epochfront.Core.Sound;
 
 /// <summary>How each sound effect of the game is made. Every recipe is seeded, so a sound is the same on every run.</summary>
 internal static class SoundRecipes

@@ -1,4 +1,6 @@
-namespace Epochfront.Engine;
+using Epochfront.Engine;
+
+namespace Epochfront.Core.Sound;
 
 /// <summary>The names of the sounds the library makes, so callers cannot misspell them.</summary>
 public static class SoundNames

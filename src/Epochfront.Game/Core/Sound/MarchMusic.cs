@@ -1,4 +1,6 @@
-namespace Epochfront.Engine;
+using Epochfront.Engine;
+
+namespace Epochfront.Core.Sound;
 
 /// <summary>
 /// The game's march: sixteen bars in D minor at 120 beats a minute (32 s), brass melody over held chords, a
@@ -6,7 +8,7 @@ namespace Epochfront.Engine;
 /// phrase, with a roll and a crash landing each half. Every tail and the room wrap round the end, so the loop has
 /// no seam.
 /// </summary>
-internal static class MusicTrack
+internal static class MarchMusic
 {
     const float Beat = 0.5f;
     const float Bar = Beat * 4f;

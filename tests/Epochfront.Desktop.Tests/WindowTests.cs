@@ -2,6 +2,7 @@ using Epochfront.Engine;
 
 namespace Epochfront.Desktop.Tests;
 
+[Collection(ProcessWide.Name)] // opens the process's one window
 public class WindowTests
 {
     [DisplayFact]

@@ -9,7 +9,7 @@ public static class CardArt
     static Sprite? _upArrow;
 
     /// <summary>A white arrow pointing up, tinted by the image that shows it.</summary>
-    public static Sprite UpArrow => _upArrow ??= PaintUpArrow();
+    public static Sprite UpArrow => LazyInitializer.EnsureInitialized(ref _upArrow, PaintUpArrow);
 
     static Sprite PaintUpArrow()
     {

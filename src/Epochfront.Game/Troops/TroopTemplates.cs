@@ -24,15 +24,19 @@ public static class TroopTemplates
     static readonly Material CantBePlaced = new(new Color(1f, 0.3f, 0.3f, 0.75f), ShaderKind.Unlit) { Transparent = true };
 
     static bool _registered;
+    static readonly object _registering = new();
 
     /// <summary>Registers every kind in every age once; later calls do nothing.</summary>
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
-        foreach (var kind in MobileKinds)
-            foreach (var age in Ages)
-                Register(kind, age, Create(kind, age));
+        lock (_registering)
+        {
+            if (_registered) return;
+            foreach (var kind in MobileKinds)
+                foreach (var age in Ages)
+                    Register(kind, age, Create(kind, age));
+            _registered = true;
+        }
     }
 
     /// <summary>Registers a troop template under its card name and a card picture rendered from it.</summary>

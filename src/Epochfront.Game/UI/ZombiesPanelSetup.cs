@@ -171,7 +171,7 @@ public static class ZombiesPanelSetup
     }
 
     /// <summary>The template of a wait-line item: the zombie's picture on a dark tile with its charge bar under it.</summary>
-    public static ObjectTemplate ChargeCard() => _chargeCard ??= new ObjectTemplate("Zombie Charge Card", BuildChargeCard);
+    public static ObjectTemplate ChargeCard() => LazyInitializer.EnsureInitialized(ref _chargeCard, static () => new ObjectTemplate("Zombie Charge Card", BuildChargeCard));
 
     static GameObject BuildChargeCard()
     {

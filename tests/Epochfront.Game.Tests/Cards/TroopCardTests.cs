@@ -6,6 +6,7 @@ using Epochfront.Troops;
 
 namespace Epochfront.Game.Tests.Cards;
 
+[Collection(ProcessWide.Name)] // registers over a shipped template for a while
 public class TroopCardTests : IDisposable
 {
     sealed class Side(float discount, float boost) : ISideBonus

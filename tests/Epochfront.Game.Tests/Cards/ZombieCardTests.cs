@@ -5,6 +5,7 @@ using Epochfront.Game.Tests.Levels;
 
 namespace Epochfront.Game.Tests.Cards;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class ZombieCardTests
 {
     public ZombieCardTests()

@@ -4,6 +4,7 @@ using Epochfront.Engine;
 
 namespace Epochfront.Game.Tests.Core;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class RewardTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "epochfront-chests-" + Guid.NewGuid().ToString("N"));

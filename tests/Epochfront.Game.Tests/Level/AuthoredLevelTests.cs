@@ -6,6 +6,7 @@ using Epochfront.Zombies;
 namespace Epochfront.Game.Tests.Levels;
 
 /// <summary>The levels shipped in content/levels: they load, they escalate, and the stored assets match their sources.</summary>
+[Collection(ProcessWide.Name)] // reads the process's log
 public class AuthoredLevelTests
 {
     static string SourceFolder => Path.Combine(LevelLibrary.DefaultFolder, "source");

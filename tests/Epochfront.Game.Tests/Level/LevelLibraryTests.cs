@@ -4,6 +4,7 @@ using Epochfront.Level;
 
 namespace Epochfront.Game.Tests.Levels;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class LevelLibraryTests
 {
     const string Stored = """

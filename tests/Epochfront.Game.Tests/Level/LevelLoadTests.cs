@@ -5,6 +5,7 @@ using LevelAsset = Epochfront.Level.Level;
 
 namespace Epochfront.Game.Tests.Levels;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class LevelLoadTests
 {
     public LevelLoadTests()

@@ -6,6 +6,7 @@ using Epochfront.MainMenu;
 
 namespace Epochfront.Game.Tests.MainMenu;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class LootTests
 {
     static HeadlessHost Menu(params List<RewardLoot>[] chests) => MenuHost.Open(prefs: () =>

@@ -5,6 +5,7 @@ using Epochfront.Troops.Models;
 
 namespace Epochfront.Game.Tests.Troops;
 
+[Collection(ProcessWide.Name)] // reads the process's log
 public class ModelsTests : IDisposable
 {
     readonly HeadlessHost _host = new();

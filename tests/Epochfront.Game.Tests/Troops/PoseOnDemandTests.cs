@@ -13,6 +13,7 @@ namespace Epochfront.Game.Tests.Troops;
 /// Animators put their pose on the parts when someone looks at them rather than on every step. Nothing in the game
 /// may tell: shots leave from the posed hands, hits land on the animation's events, and every part reads the same.
 /// </summary>
+[Collection(ProcessWide.Name)] // flips Animator.PoseOnDemand
 public class PoseOnDemandTests
 {
     static readonly TroopType[] Kinds = { TroopType.Melee, TroopType.Range, TroopType.Bomber, TroopType.Rider };

@@ -28,8 +28,29 @@ public sealed class SideDisc : Component
     public static void Show(Troop troop, PlayerTeam team)
     {
         if (troop.IsBuilding()) return;
+        Make(troop).Set(team, troop.GetTroopType() == TroopType.Rider ? RiderWidth : FootWidth);
+    }
+
+    /// <summary>
+    /// The disc of <paramref name="troop"/>, made hidden if it has none. The unit pool makes it with the unit, so a
+    /// unit that waited without ever being put down (a card let go off the field) is not finished mid-battle.
+    /// </summary>
+    public static SideDisc Make(Troop troop)
+    {
         var disc = troop.GetComponent<SideDisc>() ?? troop.AddComponent<SideDisc>();
-        disc.Set(team, troop.GetTroopType() == TroopType.Rider ? RiderWidth : FootWidth);
+        if (disc._disc == null)
+        {
+            disc._disc = new GameObject("Side Disc", disc.Transform);
+            var material = disc._material = new Material(Player1, ShaderKind.Unlit);
+            disc._disc.AddComponent<MeshRenderer>(r =>
+            {
+                r.CastShadows = false;
+                r.Mesh = Primitives.Disc;
+                r.Material = material;
+            });
+            disc._disc.SetActive(false);
+        }
+        return disc;
     }
 
     /// <summary>Hides the disc of <paramref name="troop"/>, if it has one (a fallen or pooled unit).</summary>
@@ -37,20 +58,8 @@ public sealed class SideDisc : Component
 
     void Set(PlayerTeam team, float width)
     {
-        if (_disc == null)
-        {
-            _disc = new GameObject("Side Disc", Transform);
-            _material = new Material(Player1, ShaderKind.Unlit);
-            var material = _material;
-            _disc.AddComponent<MeshRenderer>(r =>
-            {
-                r.CastShadows = false;
-                r.Mesh = Primitives.Disc;
-                r.Material = material;
-            });
-        }
         _material!.Color = team == PlayerTeam.Player2 ? Player2 : Player1;
-        _disc.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
+        _disc!.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
         _disc.Transform.LocalScale = new Vector3(width, 1f, width);
         _disc.SetActive(true);
     }

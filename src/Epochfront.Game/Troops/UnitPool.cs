@@ -54,6 +54,8 @@ public static class UnitPool
             troop._poolTemplate = template;
             troop._poolTeam = team;
             troop.KeepLifelongEvents();
+            // Made whole now: a unit pooled before it was ever put down would otherwise make its disc on its reuse.
+            if (!troop.IsBuilding()) SideDisc.Make(troop);
             _pool.Built((template, team));
         }
         else _pool.BuiltUnkept();

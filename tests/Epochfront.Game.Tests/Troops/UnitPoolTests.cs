@@ -51,6 +51,7 @@ public class UnitPoolTests : IDisposable
         var anim = unit.GetAnimation()!.animator!;
         var bar = unit.healthBar!;
         var agent = unit.GetComponent<NavMeshAgent>()!;
+        var disc = unit.GetComponent<SideDisc>();
         var rb = unit.GetTroopRigidbody()!;
         var parts = string.Join(";", unit.renderers.Select(r =>
             $"{r.Material.Color} {r.Material.Shader} {r.Transform.LocalPosition:F4} {r.Transform.LocalRotation:F4} {r.Transform.LocalScale:F4}"));
@@ -61,7 +62,7 @@ public class UnitPoolTests : IDisposable
             agent.Enabled, agent.speed, agent.hasPath, ai.GetDamage(), ai.GetXp(), ai.range, ai.IsAttackCycleRunning,
             anim.CurrentStateName, anim.NormalizedTime.ToString("F4"), anim.IsInTransition,
             bar.GameObject.ActiveSelf, bar.IsShown, bar.MaxHealth, bar.CurrentHealth, bar.healthBar!.value, bar.fillImage!.color,
-            unit.Obstacles.Count, unit.GetComponent<CircleWithEdgeGenerator>() == null, parts);
+            unit.Obstacles.Count, unit.GetComponent<CircleWithEdgeGenerator>() == null, disc?.IsShown, disc?.Colour, parts);
     }
 
     [Theory]
@@ -82,6 +83,8 @@ public class UnitPoolTests : IDisposable
             old.AddComponent<CircleWithEdgeGenerator>().GenerateCircleWithEdge(1f);
             old.CanBePlaced(false);
             _f.Host.Frame();
+            // Its disc is made with it, ready for its reuse, but shows only once a unit is put down.
+            Assert.False(Assert.IsType<SideDisc>(old.GetComponent<SideDisc>()).IsShown);
             old.GetComponent<CircleWithEdgeGenerator>()!.DestroyCircle();
             Component.Destroy(old.GetComponent<CircleWithEdgeGenerator>());
             UnitPool.Give(old);

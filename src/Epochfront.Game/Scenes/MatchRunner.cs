@@ -9,7 +9,8 @@ namespace Epochfront.Scenes;
 /// <summary>How one headless match ended.</summary>
 public readonly record struct MatchReport(int Number, GameResult Result, bool TimedOut, float Seconds, Age HumanAge, Age BotAge, int HumanAges, int BotAges)
 {
-    /// <summary>The battle was left before its end (random input found the pause menu's way out).</summary>
+    /// <summary>The battle was left before its end (random input found the pause menu's way out). Left once under
+    /// way it is the loss the game recorded (<see cref="Result"/> says so); left before GO it counts for nothing.</summary>
     public bool Left { get; init; }
     /// <summary>Live objects one frame after the battle was loaded.</summary>
     public int ObjectsAfterLoad { get; init; }
@@ -58,26 +59,37 @@ public sealed class MatchRunner
     {
         // Grown as matches are played: the count asked for may be far more than will ever run.
         var reports = new List<MatchReport>();
-        int wins = 0, losses = 0, draws = 0, timeouts = 0;
         for (int m = 1; m <= matches && !_host.Runtime.QuitRequested; m++)
         {
             var report = Play(m);
             reports.Add(report);
             output?.WriteLine(report.ToString());
-            if (report.Left) { }
-            else if (report.TimedOut) { draws++; timeouts++; }
-            else if (report.Result == GameResult.Win) wins++;
-            else if (report.Result == GameResult.Lose) losses++;
-            else draws++;
         }
         if (reports.Count > 0)
             output?.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "unspent coins over the matches: you {0}, the opponent {1} (medians); short of the dearest card {2:0}% and {3:0}% of the time",
                 CoinBalance.Median(reports.Select(r => r.HumanCoins)), CoinBalance.Median(reports.Select(r => r.BotCoins)),
                 reports.Average(r => r.HumanShort) * 100f, reports.Average(r => r.BotShort) * 100f));
-        output?.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} matches: {1} won, {2} lost, {3} drawn{4}",
-            reports.Count, wins, losses, draws, timeouts > 0 ? $" ({timeouts} by the time limit)" : ""));
+        output?.WriteLine(Summary(reports));
         return reports;
+    }
+
+    /// <summary>"10 matches: 7 won, 2 lost (1 by leaving), 1 drawn": every match counted once, as the game's
+    /// records count it; a battle left before GO, which the records never saw, is counted apart.</summary>
+    public static string Summary(IReadOnlyCollection<MatchReport> reports)
+    {
+        int wins = 0, losses = 0, leftLosses = 0, draws = 0, timeouts = 0, leftUnbegun = 0;
+        foreach (var r in reports)
+        {
+            if (r.Left && r.Result != GameResult.Lose) leftUnbegun++;
+            else if (r.TimedOut) { draws++; timeouts++; }
+            else if (r.Result == GameResult.Win) wins++;
+            else if (r.Result == GameResult.Lose) { losses++; if (r.Left) leftLosses++; }
+            else draws++;
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0} matches: {1} won, {2} lost{3}, {4} drawn{5}{6}",
+            reports.Count, wins, losses, leftLosses > 0 ? $" ({leftLosses} by leaving)" : "", draws,
+            timeouts > 0 ? $" ({timeouts} by the time limit)" : "", leftUnbegun > 0 ? $", {leftUnbegun} left before the start" : "");
     }
 
     /// <summary>Loads the battle, runs it to its end or to the time limit, and reports it.</summary>
@@ -110,7 +122,9 @@ public sealed class MatchRunner
                 Input?.Step();
                 _host.Frame();
             }
-            var report = new MatchReport(number, ended ? GameManager.Result : GameResult.Draw, !ended && !left, Time.time - start,
+            // Leaving a battle under way ends it as a loss before the way home; one left before GO never ended.
+            bool over = ended || (left && GameManager.State == GameState.GameOver);
+            var report = new MatchReport(number, over ? GameManager.Result : GameResult.Draw, !ended && !left, Time.time - start,
                 humanAge, botAge, humanAges, botAges) {
                     Left = left, ObjectsAfterLoad = objects, World = WorldChecksum.Of(runtime),
                     HumanCoins = balance.HumanMedian, BotCoins = balance.BotMedian, HumanShort = balance.HumanShortShare, BotShort = balance.BotShortShare,

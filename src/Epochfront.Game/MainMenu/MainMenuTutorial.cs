@@ -5,8 +5,8 @@ using Epochfront.UI;
 namespace Epochfront.MainMenu;
 
 /// <summary>
-/// The first visits' guide through the menu: a pointing hand over the first full chest, then over the cards tab,
-/// where the chest's cards went. The hand is a button laid over its target, and a press on it is the target's
+/// The first visits' guide through the menu: a pointing hand over the first full chest, then, once the chest's
+/// opening has closed, over the cards tab, where the chest's cards went. The hand is a button laid over its target, and a press on it is the target's
 /// press. Once both steps are done it never shows again.
 /// </summary>
 public sealed class MainMenuTutorial : Component
@@ -24,10 +24,12 @@ public sealed class MainMenuTutorial : Component
     public Button? cardsPanel;
 
     Button? _chest;
-    bool _stop;
-    UIRect? _pointedAt;
+    /// <summary>What the hand points at in the present step; none while it waits.</summary>
+    Button? _target;
 
-    public enum Step { Chest, CardsTab, Done }
+    /// <summary>Chest: over the first full chest. Opening: hidden until the chest's opening has closed.
+    /// CardsTab: over the cards tab, where the chest's cards went.</summary>
+    public enum Step { Chest, Opening, CardsTab, Done }
     public Step CurrentStep { get; private set; }
     /// <summary>The chest the first step points at; none when no chest was full.</summary>
     public Button? Chest => _chest;
@@ -51,36 +53,38 @@ public sealed class MainMenuTutorial : Component
             if (chests[i].IsFull) _chest = chests[i].chestButton;
         if (_chest == null)
         {
-            ChestOpened();
+            ToCardsTab();
             return;
         }
         CurrentStep = Step.Chest;
         Bind(FirstStep);
-        PointAt(_chest);
+        _target = _chest;
+        PointAt(_target);
     }
 
     protected override void LateUpdate()
     {
-        if (!_stop && _chest != null) PointAt(_chest);
-        else if (_pointedAt != null) PointAt(_pointedAt);
+        // The chest's opening covers the menu: nothing under it can be pressed, so the hand waits it out.
+        bool opening = LootPanel.Instance?.IsBusy == true;
+        if (CurrentStep == Step.Opening && !opening) ToCardsTab();
+        PointAt(opening ? null : _target);
     }
 
     void FirstStep()
     {
-        _stop = true;
         _chest?.onClick.Invoke();
         hand?.onClick.RemoveAllListeners();
-        ShowHand(false);
-        ChestOpened();
+        CurrentStep = Step.Opening;
+        _target = null;
+        PointAt(null);
     }
 
-    /// <summary>Moves the hand to the cards tab at once, while the chest's opening runs.</summary>
-    public void ChestOpened()
+    void ToCardsTab()
     {
-        _stop = true;
         CurrentStep = Step.CardsTab;
         Bind(SecondStep);
-        PointAt(cardsPanel);
+        _target = cardsPanel;
+        PointAt(_target);
     }
 
     void SecondStep()
@@ -101,9 +105,9 @@ public sealed class MainMenuTutorial : Component
 
     void PointAt(Component? target)
     {
-        _pointedAt = target?.GetUIRect();
-        ShowHand(_pointedAt != null);
-        if (_pointedAt != null && hand != null) PointingHand.Cover(hand.GetUIRect(), _pointedAt);
+        var rect = target?.GetUIRect();
+        ShowHand(rect != null);
+        if (rect != null && hand != null) PointingHand.Cover(hand.GetUIRect(), rect);
     }
 
     void ShowHand(bool shown)

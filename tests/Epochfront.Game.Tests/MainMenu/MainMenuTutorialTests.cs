@@ -40,9 +40,18 @@ public class MainMenuTutorialTests
         host.Click(Hand.Center);
         var wallet = Currencies.Instance!;
         Assert.False(wallet.rewards[0].full);
-        Assert.True(LootPanel.Instance!.IsBusy);
-        // At once, while the chest opens under it.
+        var loot = LootPanel.Instance!;
+        // The opening covers the menu: the hand waits, out of the way, until its last card is taken.
+        for (int i = 0; i < 20 && loot.IsBusy; i++)
+        {
+            Assert.Equal(MainMenuTutorial.Step.Opening, Guide.CurrentStep);
+            Assert.False(Guide.hand!.GameObject.ActiveInHierarchy);
+            host.RunSeconds(1f);
+            if (loot.IsBusy) host.Click("Loot Panel");
+        }
+        Assert.False(loot.IsBusy);
         Assert.Equal(MainMenuTutorial.Step.CardsTab, Guide.CurrentStep);
+        Assert.True(Guide.hand!.GameObject.ActiveInHierarchy);
         Assert.Equal(CardsTab.Center, Hand.Center);
 
         host.Click(Hand.Center);
@@ -74,7 +83,7 @@ public class MainMenuTutorialTests
     {
         using var host = Menu(0);
         host.Click(Hand.Center);
-        Assert.Equal(MainMenuTutorial.Step.CardsTab, Guide.CurrentStep);
+        Assert.Equal(MainMenuTutorial.Step.Opening, Guide.CurrentStep);
 
         // Off to a battle that fills another chest, and back.
         Fill(new[] { 1 });

@@ -14,6 +14,9 @@ public static class EndGameSetup
     static readonly Color RowFace = new(1f, 1f, 1f, 0.06f);
     static readonly Color Muted = new(0.8f, 0.82f, 0.87f, 1f);
 
+    /// <summary>The tutorial battle's one button, in place of the other battles' two.</summary>
+    public const string ContinueName = "Continue";
+
     public static EndGameUI Build(GameObject managers, GameManager gm)
     {
         var canvas = UIFactory.CreateCanvas("End Screen", sortingOrder: 50);
@@ -73,11 +76,24 @@ public static class EndGameSetup
         chest.GameObject.SetActive(false);
         chests.Add(chest);
 
-        var again = MakeButton(card.Transform, "Restart", "PLAY AGAIN", -127f, Color.FromHex("#2F80ED"), gm.Restart);
-        KeyShortcut.On(again, Key.Enter);
-        var menu = MakeButton(card.Transform, "Main Menu", "MAIN MENU", 127f, Color.FromHex("#555B66"), gm.QuitGame);
-        KeyShortcut.On(menu, Key.Escape);
-        var hint = UIFactory.CreateText("Hint", card.Transform, "Enter: play again    Esc: main menu", 16f, TextAlign.MiddleCenter, new Color(0.6f, 0.62f, 0.68f, 1f));
+        string keys;
+        if (gm.tutorialLevel)
+        {
+            // The tutorial is played once: its end only leads on to the menu, where its chest waits.
+            var on = MakeButton(card.Transform, ContinueName, "CONTINUE", 0f, Color.FromHex("#2F80ED"), gm.QuitGame);
+            KeyShortcut.On(on, Key.Enter);
+            KeyShortcut.On(on, Key.Escape);
+            keys = "Enter: continue to the main menu";
+        }
+        else
+        {
+            var again = MakeButton(card.Transform, "Restart", "PLAY AGAIN", -127f, Color.FromHex("#2F80ED"), gm.Restart);
+            KeyShortcut.On(again, Key.Enter);
+            var menu = MakeButton(card.Transform, "Main Menu", "MAIN MENU", 127f, Color.FromHex("#555B66"), gm.QuitGame);
+            KeyShortcut.On(menu, Key.Escape);
+            keys = "Enter: play again    Esc: main menu";
+        }
+        var hint = UIFactory.CreateText("Hint", card.Transform, keys, 16f, TextAlign.MiddleCenter, new Color(0.6f, 0.62f, 0.68f, 1f));
         hint.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(490f, 20f));
         return dim.GameObject;
     }

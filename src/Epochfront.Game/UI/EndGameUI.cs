@@ -60,7 +60,7 @@ public sealed class EndGameUI : Component
         bool chest = _paid?.Chest != null;
         foreach (var t in chestText)
         {
-            t.GameObject.SetActive(chest || _paid?.Result == GameResult.Win);
+            t.GameObject.SetActive(_paid?.ChestEarned == true);
             t.text = chest ? ChestWonText : ChestsFullText;
         }
     }

@@ -4,8 +4,9 @@ using Epochfront.Engine;
 
 namespace Epochfront.UI;
 
-/// <summary>What a match paid, for the end screen to show.</summary>
-public sealed record MatchRewards(GameResult Result, string TrophyLabel, string CoinLabel, int Coins, Reward? Chest);
+/// <summary>What a match paid, for the end screen to show. <paramref name="ChestEarned"/>: the match earned a chest,
+/// whether or not a slot was free for it (<paramref name="Chest"/>).</summary>
+public sealed record MatchRewards(GameResult Result, string TrophyLabel, string CoinLabel, int Coins, Reward? Chest, bool ChestEarned);
 
 /// <summary>
 /// Records a match's end whole: the opponent's difficulty, the level, "First_Load", the trophies, the coins and the
@@ -27,6 +28,9 @@ public static class MatchRecord
         var (trophies, trophyLabel, coins, coinLabel) = RewardOf(result);
         bool won = result == GameResult.Win;
         var wallet = Currencies.Ensure();
+        // The tutorial's chest is a welcome, paid once per installation: only while no match has ended yet, so a
+        // replay of the tutorial (a restart, a launch straight into it) fills nothing, whatever its result.
+        bool earned = tutorial ? Prefs.GetInt(GameManager.FirstLoadKey, 1) == 1 : won;
         Reward? chest = null;
         using (Prefs.Batch())
         {
@@ -39,7 +43,7 @@ public static class MatchRecord
             Prefs.SetInt(GameManager.FirstLoadKey, 0);
             Prefs.SetInt(EndGameUI.TrophiesKey, MathX.SaturatingAdd(Prefs.GetInt(EndGameUI.TrophiesKey, 0), trophies));
             wallet.AddCoins(coins);
-            if (tutorial || won)
+            if (earned)
             {
                 chest = wallet.FirstEmptyChest();
                 if (chest != null)
@@ -52,6 +56,6 @@ public static class MatchRecord
             }
         }
         chest?.Commit();
-        return new MatchRewards(result, trophyLabel, coinLabel, coins, chest);
+        return new MatchRewards(result, trophyLabel, coinLabel, coins, chest, earned);
     }
 }

@@ -44,25 +44,30 @@ public class EndGameTests
     }
 
     [Theory]
-    [InlineData("Restart", 1)]
-    [InlineData("Main Menu", 0)]
-    public void ItsButtonsLeaveTheBattle(string button, int scene)
+    [InlineData(false, "Restart", 1)]
+    [InlineData(false, "Main Menu", 0)]
+    // The tutorial is played once: its end offers only the way on.
+    [InlineData(true, EndGameSetup.ContinueName, 0)]
+    public void ItsButtonsLeaveTheBattle(bool tutorial, string button, int scene)
     {
-        using var host = Battle();
+        using var host = Battle(tutorial);
         GameManager.Instance!.GameEnd(GameResult.Lose);
         host.RunSeconds(0.6f);
-        var rect = GameObject.Find("Lose Panel")!.Transform.Find(button)!.GameObject.GetComponent<UIRect>()!;
+        var panel = GameObject.Find("Lose Panel")!.Transform;
+        Assert.Equal(tutorial, panel.Find("Restart") == null);
+        var rect = panel.Find(button)!.GameObject.GetComponent<UIRect>()!;
         host.Click(rect.GetScreenRect().Center);
         host.Frame();
         Assert.Equal(scene, SceneManager.ActiveSceneIndex);
     }
 
     [Theory]
-    [InlineData(Key.Enter, 1)]
-    [InlineData(Key.Escape, 0)]
-    public void ItsKeysLeaveTheBattleOnceItShows(Key key, int scene)
+    [InlineData(false, Key.Enter, 1)]
+    [InlineData(false, Key.Escape, 0)]
+    [InlineData(true, Key.Enter, 0)]
+    public void ItsKeysLeaveTheBattleOnceItShows(bool tutorial, Key key, int scene)
     {
-        using var host = Battle();
+        using var host = Battle(tutorial);
         var gm = GameManager.Instance!;
         // Before the screen shows, the keys belong to the battle.
         host.PressKey(key);

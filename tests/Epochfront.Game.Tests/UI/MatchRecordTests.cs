@@ -60,6 +60,30 @@ public class MatchRecordTests
         Assert.Equal(new RewardLoot[] { new(gold, true, TroopType.Melee), new(a1, false, k1), new(a2, false, k2) }, ChestLoot.Win(new RandomGenerator(77)));
     }
 
+    [Theory]
+    [InlineData(GameResult.Lose)]
+    [InlineData(GameResult.Win)]
+    public void ATutorialReplayedByTheRestartKeyNeverFillsAnotherChest(GameResult replay)
+    {
+        using var host = Battle(tutorial: true);
+        GameOptions.DevKeys = true;
+        GameManager.Instance!.GameEnd(GameResult.Lose);
+        host.RunSeconds(0.6f);
+        Assert.NotNull(GameManager.Instance.Rewards!.Chest);
+        for (int i = 0; i < 2; i++)
+        {
+            host.PressKey(Key.R);
+            Assert.Equal(GameState.Start, GameManager.State);
+            GameManager.State = GameState.Play;
+            GameManager.Instance!.GameEnd(replay);
+            host.RunSeconds(0.6f);
+            Assert.Null(GameManager.Instance.Rewards!.Chest);
+            // Nothing was won, so the line about chests stays away rather than blame full slots.
+            Assert.DoesNotContain(EndGameUI.Instance!.chestText, t => t.GameObject.ActiveInHierarchy);
+        }
+        Assert.Equal("FEEE", string.Concat(Currencies.Instance!.rewards.Select(c => c.full ? 'F' : 'E')));
+    }
+
     [Fact]
     public void TheEndScreenShownAgainPaysNothingMore()
     {

@@ -14,7 +14,7 @@ namespace Epochfront.AI;
 /// near half and paid from the match purse, ages bought with the purse's XP at the human's price through
 /// <see cref="Player.LevelUp"/>. Demos, soak runs and CI use it.
 /// </summary>
-public sealed class AutoPlayer : SideController
+public sealed class AutoPlayer : SideController, ISideWatch
 {
     public static AutoPlayer? Instance { get => RuntimeState.Find<AutoPlayer>(); private set => RuntimeState.Keep(value); }
 
@@ -33,13 +33,18 @@ public sealed class AutoPlayer : SideController
     public override int CoinBalance => InGameCurrency.Instance?.Coins ?? 0;
     protected override Transform? UnitsParent => CardsPanel.Instance?.towersParent;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Side.Of(PlayerTeam.Player1).Controller = this;
+    }
 
     protected override void Start() => StartRoutine(OpeningAttack());
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        Side.Of(PlayerTeam.Player1).Leave(this);
     }
 
     protected override Bounds PlacementBounds() => Arena.Instance?.GetOwnBound() ?? default;

@@ -12,7 +12,7 @@ namespace Epochfront.AI;
 /// buildings, a small deck) and plays by the shared decision rules of <see cref="SideController"/>. Its income
 /// multiplier adapts from match to match: up after every human win, down after every loss or draw.
 /// </summary>
-public sealed class Bot : SideController, ISideBonus
+public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster, ISideWatch
 {
     public const string DifficultyKey = "BotDifficulty";
     public const float MinDifficulty = 0.5f;
@@ -60,6 +60,10 @@ public sealed class Bot : SideController, ISideBonus
     {
         Instance = this;
         SideBonus.Bot = this;
+        var side = Side.Of(PlayerTeam.Player2);
+        side.Purse = this;
+        side.Roster = this;
+        side.Controller = this;
         LoadDifficulty();
         SetAvailableTroops();
     }
@@ -76,6 +80,7 @@ public sealed class Bot : SideController, ISideBonus
     {
         if (Instance == this) Instance = null;
         if (SideBonus.Bot == this) SideBonus.Bot = null;
+        Side.Of(PlayerTeam.Player2).Leave(this);
     }
 
     void LoadDifficulty()

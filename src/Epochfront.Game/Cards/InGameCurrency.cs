@@ -1,5 +1,5 @@
+using Epochfront.Troops;
 using System.Collections;
-using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.UI;
@@ -10,7 +10,7 @@ namespace Epochfront.Cards;
 /// The human side's purse for one match: coins for cards and zombie sends, XP for age upgrades. It also runs the
 /// match income, which pays both sides at the same moment while the match is in play.
 /// </summary>
-public sealed class InGameCurrency : Component
+public sealed class InGameCurrency : Component, ISidePurse
 {
     public const float FlyTime = 0.5f;
 
@@ -45,6 +45,7 @@ public sealed class InGameCurrency : Component
     protected override void Awake()
     {
         Instance = this;
+        Side.Of(PlayerTeam.Player1).Purse = this;
         _coins = startCoins;
     }
 
@@ -58,6 +59,7 @@ public sealed class InGameCurrency : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        Side.Of(PlayerTeam.Player1).Leave(this);
     }
 
     // Written only when it changes, so the counter costs nothing on a quiet frame.
@@ -91,12 +93,14 @@ public sealed class InGameCurrency : Component
     /// <summary>A negative amount spends XP; there is no lower bound (callers ask <see cref="IsXPEnough"/>).</summary>
     public void AddXp(int xp) => _xp += xp;
 
+    void ISidePurse.AddCoins(int amount) => AddCoin(amount);
+
     public bool IsXPEnough(int amount) => _xp >= amount;
 
     /// <summary>The match income: the bar fills, the label flies to the counter, and both sides are paid.</summary>
     public IEnumerator AddCoins()
     {
-        Bot.Instance?.AddCoins(startCoins);
+        Side.Of(PlayerTeam.Player2).Purse?.AddCoins(startCoins);
         if (fillImage != null) fillImage.fillAmount = 0f;
         yield return new WaitUntil(() => GameManager.State == GameState.Play);
         var fill = new WaitForSeconds(addedCoinsSpeed);
@@ -117,7 +121,7 @@ public sealed class InGameCurrency : Component
             yield return fly;
 
             _coins += addedCoins;
-            Bot.Instance?.AddCoins(addedCoins);
+            Side.Of(PlayerTeam.Player2).Purse?.AddCoins(addedCoins);
             Notify();
             if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_coins);
             WriteIncomeLabel();

@@ -12,7 +12,7 @@ namespace Epochfront.Players;
 /// The human side's match state: the cards it may play, its age and the ages it has been through. It sets the side
 /// up when the battle starts and carries out its age changes.
 /// </summary>
-public sealed class Player : Component, ISideBonus
+public sealed class Player : Component, ISideBonus, ISideRoster
 {
     public static Player? Instance { get => RuntimeState.Find<Player>(); private set => RuntimeState.Keep(value); }
 
@@ -32,6 +32,7 @@ public sealed class Player : Component, ISideBonus
     {
         Instance = this;
         SideBonus.Player = this;
+        Side.Of(PlayerTeam.Player1).Roster = this;
         if (selectedCards.Count == 0) selectedCards = new List<TroopCard>(GameContent.Current.TroopCards);
     }
 
@@ -39,6 +40,7 @@ public sealed class Player : Component, ISideBonus
     {
         if (Instance == this) Instance = null;
         if (SideBonus.Player == this) SideBonus.Player = null;
+        Side.Of(PlayerTeam.Player1).Leave(this);
     }
 
     protected override void Start()
@@ -52,6 +54,7 @@ public sealed class Player : Component, ISideBonus
     }
 
     public Age GetCurrentAge() => _currentAge;
+    Age ISideRoster.CurrentAge => _currentAge;
 
     /// <summary>The side's standing buildings, in the order they were set down.</summary>
     public IReadOnlyList<Troop> Buildings => _myBuilding;
@@ -77,7 +80,7 @@ public sealed class Player : Component, ISideBonus
         {
             var old = _myBuilding[i];
             old.Evolve();
-            Bot.Instance?.RemoveEnemyTroop(old);
+            Side.Of(PlayerTeam.Player1).Enemy.Controller?.RemoveEnemyTroop(old);
             BuildingRebuild.Replace(old, GetTroopByType(old.troopType), GetCardByType(old.troopType), PlayerTeam.Player1);
             _myBuilding.RemoveAt(i);
         }

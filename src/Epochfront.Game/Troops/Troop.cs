@@ -1,5 +1,4 @@
 using System.Numerics;
-using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -237,8 +236,7 @@ public class Troop : Component, IDamageable
     void RegisterBuilding()
     {
         Arena.Instance?.BuildNavMesh();
-        if (_team == PlayerTeam.Player2) Bot.Instance?.AddBuilding(this);
-        else Player.Instance?.AddBuilding(this);
+        Side.Of(_team).Roster?.AddBuilding(this);
     }
 
     public virtual void SetTroopStates(TroopCard card) => _health = card.GetHealth(_team);
@@ -268,8 +266,7 @@ public class Troop : Component, IDamageable
         if (rigidbody != null) rigidbody.constraints = RigidbodyConstraints.FreezeAll;
 
         _team = team;
-        if (team == PlayerTeam.Player1) Bot.Instance?.SetNewEnemyTroop(this);
-        else if (team == PlayerTeam.Player2) AutoPlayer.Instance?.SetNewEnemyTroop(this);
+        Side.Of(team).Enemy.Controller?.SetNewEnemyTroop(this);
 
         ApplySideLook(team);
         SideDisc.Show(this, team);
@@ -323,13 +320,9 @@ public class Troop : Component, IDamageable
         OnDied();
         deathFeedbacks?.Play(Transform);
 
-        if (_team == PlayerTeam.Player1) Bot.Instance?.RemoveEnemyTroop(this);
-        else if (_team == PlayerTeam.Player2) AutoPlayer.Instance?.RemoveEnemyTroop(this);
-        if (IsBuilding())
-        {
-            if (_team == PlayerTeam.Player2) Bot.Instance?.RemoveBuilding(this);
-            else Player.Instance?.RemoveBuilding(this);
-        }
+        var side = Side.Of(_team);
+        side.Enemy.Controller?.RemoveEnemyTroop(this);
+        if (IsBuilding()) side.Roster?.RemoveBuilding(this);
 
         if (healthBar != null) healthBar.GameObject.SetActive(false);
         if (collider != null) collider.Enabled = false;

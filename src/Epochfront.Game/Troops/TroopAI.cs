@@ -1,9 +1,7 @@
 using System.Numerics;
-using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Players;
 
 namespace Epochfront.Troops;
 
@@ -77,9 +75,7 @@ public abstract class TroopAI : Troop
         if (card.moveSpeed > 0f && movement != null) movement.SetSpeed(card.moveSpeed);
     }
 
-    Age OwnAge() => _team == PlayerTeam.Player2
-        ? Bot.Instance?.GetAge() ?? Age.Stone
-        : Player.Instance?.GetCurrentAge() ?? Age.Stone;
+    Age OwnAge() => Side.Of(_team).Age;
 
     protected override void Awake()
     {
@@ -114,8 +110,8 @@ public abstract class TroopAI : Troop
 
     void PayXp()
     {
-        if (_team == PlayerTeam.Player2) InGameCurrency.Instance?.AddXp(_xp);
-        else Bot.Instance?.AddXp(_xp);
+        // A fallen unit is worth its XP to the side that felled it.
+        Side.Of(_team).Enemy.Purse?.AddXp(_xp);
     }
 
     public Transform? GetClosestEnemy() => GetClosestEnemy(range);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -74,14 +73,13 @@ public class GoldMine : Building
     void Pay()
     {
         _payments++;
-        if (_team == PlayerTeam.Player2)
+        // The computer's mine pays silently; the human sees and hears the payment.
+        if (_team == PlayerTeam.Player1)
         {
-            Bot.Instance?.AddCoins(goldGenerated);
-            return;
+            goldFeedback?.Play(Transform.Position);
+            ShowLabel();
         }
-        goldFeedback?.Play(Transform.Position);
-        ShowLabel();
-        InGameCurrency.Instance?.AddCoin(goldGenerated);
+        Side.Of(_team).Purse?.AddCoins(goldGenerated);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+namespace Epochfront.Engine.Tests;
+
 // Tests run in parallel: each builds its own runtime, and a runtime is current only on its own thread. The few that
 // flip a process-wide switch join this collection, which runs alone.
 [CollectionDefinition(ProcessWide.Name, DisableParallelization = true)]

@@ -21,7 +21,7 @@ public class SceneTests : IDisposable
         r.Label = name;
         r.RecordFrames = false;
         r.Authored = 3;
-        new GameObject(name + " part", root.Transform);
+        _ = new GameObject(name + " part", root.Transform);
     }
 
     [Fact]

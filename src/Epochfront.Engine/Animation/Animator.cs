@@ -40,7 +40,7 @@ public sealed class Animator : Component
     /// On (the default), parts are posed when looked at; off, every step poses them at once. The two give the same
     /// parts to anyone who reads them; off is there to compare the two.
     /// </summary>
-    public static bool PoseOnDemand = true;
+    public static bool PoseOnDemand { get; set; } = true;
 
     Dictionary<string, Action?>? _listeners;
     Dictionary<string, Action?>? _methods;

@@ -11,7 +11,7 @@ public static class Log
     static readonly List<Entry> _recent = new();
 
     /// <summary>Set false to keep the console quiet (tests, benchmarks).</summary>
-    public static bool ToConsole = true;
+    public static bool ToConsole { get; set; } = true;
     public static event Action<Entry>? Logged;
 
     public static void Info(string message) => Write(LogLevel.Info, message);

@@ -11,7 +11,7 @@ public sealed class TrailRenderer : Component
     /// <summary>Seconds a point lives.</summary>
     public float time = 0.3f;
     public float startWidth = 0.12f;
-    public float endWidth = 0f;
+    public float endWidth;
     /// <summary>Colour at the head (newest point).</summary>
     public Color startColor = Color.White;
     /// <summary>Colour at the tail (oldest point).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Epochfront.Engine;
@@ -15,7 +16,7 @@ public static class AtomicFile
     /// Hears every step of every write (path, step). The kill test uses it to end a child process at an exact step;
     /// nothing else sets it.
     /// </summary>
-    public static Action<string, Step>? StepReached;
+    public static Action<string, Step>? StepReached { get; set; }
 
     public static void WriteAllText(string path, string text)
     {
@@ -66,7 +67,7 @@ public static class AtomicFile
 
     static string SetAside(string path, bool copy)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.bad-{stamp}";
         for (int i = 1; File.Exists(target); i++) target = $"{path}.bad-{stamp}-{i}";
         if (copy) File.Copy(path, target);
@@ -83,15 +84,19 @@ public static class AtomicFile
         {
             int fd = Posix.open(dir, 0);
             if (fd < 0) return;
-            Posix.fsync(fd);
-            Posix.close(fd);
+            // Best effort: a folder the disk will not flush leaves the file written, only less sure to survive a crash.
+            _ = Posix.fsync(fd);
+            _ = Posix.close(fd);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     static class Posix
     {
+        // The path goes over as UTF-8, as its MarshalAs says; the rule asks for a character set it would not use.
+#pragma warning disable CA2101
         [DllImport("libc", SetLastError = true)] public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+#pragma warning restore CA2101
         [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
         [DllImport("libc")] public static extern int close(int fd);
     }

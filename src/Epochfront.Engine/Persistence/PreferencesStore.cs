@@ -158,7 +158,7 @@ public sealed class PreferencesStore
         return raw.Length <= 24 ? raw : raw[..24] + "…";
     }
 
-    static JsonNode WriteFloat(float f) =>
+    static JsonValue WriteFloat(float f) =>
         float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString(CultureInfo.InvariantCulture));
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, Kind.Int, out var v) ? v.I : defaultValue;

@@ -17,5 +17,5 @@ public sealed class Light : Component
 /// <summary>Scene-wide light settings.</summary>
 public static class RenderSettings
 {
-    public static Color Ambient = new(0.42f, 0.45f, 0.52f);
+    public static Color Ambient { get; set; } = new(0.42f, 0.45f, 0.52f);
 }

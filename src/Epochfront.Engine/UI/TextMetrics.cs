@@ -11,7 +11,7 @@ public static class TextMetrics
     public delegate Vector2 MeasureText(string text, float fontSize);
 
     /// <summary>Replaces the estimate (the desktop host sets it once it has loaded the font).</summary>
-    public static MeasureText? Measurer;
+    public static MeasureText? Measurer { get; set; }
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;

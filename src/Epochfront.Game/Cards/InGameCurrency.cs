@@ -91,7 +91,7 @@ public sealed class InGameCurrency : Component, ISidePurse
     public bool IsCoinEnough(int amount) => _coins >= amount;
 
     /// <summary>A negative amount spends XP; there is no lower bound (callers ask <see cref="IsXPEnough"/>).</summary>
-    public void AddXp(int xp) => _xp += xp;
+    public void AddXp(int amount) => _xp += amount;
 
     void ISidePurse.AddCoins(int amount) => AddCoin(amount);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Epochfront.Core;
 using Epochfront.Engine;
 
@@ -134,7 +135,7 @@ public sealed class TroopCard
 
     public int CardChangedListenerCount => _onCardsChanged?.GetInvocationList().Length ?? 0;
 
-    public string Key(string format) => string.Format(format, troopType.ToString());
+    public string Key(string format) => string.Format(CultureInfo.InvariantCulture, format, troopType.ToString());
 
     public override string ToString() => $"{troopType} card";
 }

@@ -26,7 +26,10 @@ public sealed class Level
 
     public Round GetRound(int index)
     {
+        // A wave past the end is an index out of range, as callers and the level tests expect.
+#pragma warning disable CA2201
         if (index < 0 || index >= waves.Count) throw new IndexOutOfRangeException("Invalid wave index");
+#pragma warning restore CA2201
         return waves[index];
     }
 

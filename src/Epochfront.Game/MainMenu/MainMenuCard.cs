@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -14,6 +15,8 @@ public sealed class MainMenuCard : Component
 {
     public const string LevelFormat = "Level {0}";
     public const string ProgressFormat = "{0} / {1}";
+    static readonly CompositeFormat LevelText = CompositeFormat.Parse(LevelFormat);
+    static readonly CompositeFormat ProgressText = CompositeFormat.Parse(ProgressFormat);
     public const string FinishedText = "MAX";
     public const float PanelTime = 0.1f;
     public const float ButtonTime = 0.2f;
@@ -174,7 +177,7 @@ public sealed class MainMenuCard : Component
     /// <summary>Level, spare-card progress and the next level's price; a card at its last level shows itself finished.</summary>
     public void SetCardStats()
     {
-        if (troopLevelText != null) troopLevelText.text = string.Format(CultureInfo.InvariantCulture, LevelFormat, Level);
+        if (troopLevelText != null) troopLevelText.text = string.Format(CultureInfo.InvariantCulture, LevelText, Level);
         WriteProgress();
         bool rises = CardLevels.CanRise(Level);
         if (upgradeCostText != null) upgradeCostText.text = CardLevels.Price(Level).ToShortString();
@@ -191,7 +194,7 @@ public sealed class MainMenuCard : Component
         bool rises = CardLevels.CanRise(Level);
         Progress = rises ? spare / (float)required : 1f;
         if (progressSliderText != null && progressSliderText.IsAlive)
-            progressSliderText.text = rises ? string.Format(CultureInfo.InvariantCulture, ProgressFormat, spare, required) : FinishedText;
+            progressSliderText.text = rises ? string.Format(CultureInfo.InvariantCulture, ProgressText, spare, required) : FinishedText;
         if (towerSlider != null && towerSlider.IsAlive) towerSlider.SetValueWithoutNotify(Progress);
     }
 

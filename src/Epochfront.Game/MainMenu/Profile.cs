@@ -14,7 +14,8 @@ public sealed class Profile : Component
 {
     public static Profile? Instance { get => RuntimeState.Find<Profile>(); private set => RuntimeState.Keep(value); }
 
-    readonly PlayerStats _playerStats = new();
+    // The stored name, picture and trophies; the struct holds no state of its own.
+    static PlayerStats Stats => default;
     public InputField? playerNameInputField;
     public readonly List<Text> playerNameText = new();
     public readonly List<Text> trophiesText = new();
@@ -37,9 +38,9 @@ public sealed class Profile : Component
         string league = LeagueName();
         foreach (var t in leagueText) t.text = league;
         foreach (var t in rangeTexts) t.text = RangeLabel(league);
-        playerNameInputField?.SetTextWithoutNotify(_playerStats.LoadPlayerName());
+        playerNameInputField?.SetTextWithoutNotify(Stats.LoadPlayerName());
         Closed();
-        ShowPicture(_playerStats.LoadProfileImage());
+        ShowPicture(Stats.LoadProfileImage());
         if (profileImagesPanel != null)
         {
             profileImagesPanel.Transform.LocalScale = Vector3.Zero;
@@ -59,7 +60,7 @@ public sealed class Profile : Component
             playerNameInputField.characterLimit = PlayerStats.MaxNameLength;
             playerNameInputField.onEndEdit.AddListener(name =>
             {
-                _playerStats.SavePlayerName(name);
+                Stats.SavePlayerName(name);
                 Prefs.Save();
                 Closed();
             });
@@ -86,16 +87,16 @@ public sealed class Profile : Component
             : string.Format(CultureInfo.InvariantCulture, "{0} – {1} trophies", lo, hi);
     }
 
-    public int GetPlayerPicture() => Portraits.Clamp(_playerStats.LoadProfileImage());
+    public int GetPlayerPicture() => Portraits.Clamp(Stats.LoadProfileImage());
     public Sprite GetPlayerSprite() => Portraits.Picture(GetPlayerPicture());
     public static int GetRandomPicture() => Rng.Range(0, Portraits.Count);
     public Sprite GetRandomSprite() => Portraits.Picture(GetRandomPicture());
-    public int GetPlayerTrophies() => _playerStats.LoadTrophies();
-    public string GetPlayerName() => _playerStats.LoadPlayerName();
+    public int GetPlayerTrophies() => Stats.LoadTrophies();
+    public string GetPlayerName() => Stats.LoadPlayerName();
 
     public void ChangeProFileImage(int index)
     {
-        _playerStats.SaveProfileImage(index);
+        Stats.SaveProfileImage(index);
         Prefs.Save();
         ShowPicture(index);
         ShowProfileImages(false);
@@ -109,7 +110,7 @@ public sealed class Profile : Component
     /// <summary>Shows the stored name everywhere and puts the picker away.</summary>
     public void Closed()
     {
-        string name = _playerStats.LoadDisplayName();
+        string name = Stats.LoadDisplayName();
         foreach (var t in playerNameText) t.text = name;
         ShowProfileImages(false);
     }

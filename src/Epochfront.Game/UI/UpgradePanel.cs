@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -16,6 +17,7 @@ public sealed class UpgradePanel : Component
 {
     public const float FoldTime = 0.2f;
     public const string PriceFormat = "{0} XP";
+    static readonly CompositeFormat PriceText = CompositeFormat.Parse(PriceFormat);
 
     public static readonly Color PictureAffordable = new(1f, 1f, 1f, 1f);
     public static readonly Color PictureUnaffordable = new(0.5f, 0.5f, 0.5f, 1f);
@@ -215,7 +217,7 @@ public sealed class UpgradePanel : Component
         }
         else upgradeButton2?.GameObject.SetActive(false);
 
-        var price = string.Format(CultureInfo.InvariantCulture, PriceFormat, Price(tree, age));
+        var price = string.Format(CultureInfo.InvariantCulture, PriceText, Price(tree, age));
         if (upgrade1CostText != null) upgrade1CostText.text = price;
         if (upgrade2CostText != null) upgrade2CostText.text = price;
         Tint(IsAffordable(tree, age));

@@ -24,7 +24,7 @@ public class TroopCardTests : IDisposable
         troopType = type, defaultTroop = isDefault, cost = 50, health = 100, damage = 15, troopsHealth = 100, troopsDamage = 15,
     };
 
-    static ISideBonus SideOver(params float[] percents)
+    static Side SideOver(params float[] percents)
     {
         // The same single-precision compounding the sides do over their paths.
         var tree = new AgeManager();

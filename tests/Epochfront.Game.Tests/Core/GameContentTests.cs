@@ -1,7 +1,8 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Epochfront.Cards;
-using Epochfront.Core;
 using Epochfront.Core.Content;
+using Epochfront.Core;
 using Epochfront.Engine;
 
 namespace Epochfront.Game.Tests.Core;
@@ -144,7 +145,7 @@ public class GameContentTests : IDisposable
         Edit(file, field, JsonNode.Parse(value));
         var ex = Assert.Throws<ContentException>(() => GameContent.Load(_dir));
         Assert.Equal(field, ex.Field);
-        Assert.Equal($"Content file {Path.Combine(_dir, file)}, field {field}: ", ex.Message[..(ex.Message.IndexOf(field) + field.Length + 2)]);
+        Assert.Equal($"Content file {Path.Combine(_dir, file)}, field {field}: ", ex.Message[..(ex.Message.IndexOf(field, StringComparison.Ordinal) + field.Length + 2)]);
         Assert.Contains(expected, ex.Message);
     }
 
@@ -200,7 +201,7 @@ public class GameContentTests : IDisposable
             node = node[bits[0]]!;
             for (int b = 1; b < bits.Length; b++)
             {
-                int index = int.Parse(bits[b]);
+                int index = int.Parse(bits[b], CultureInfo.InvariantCulture);
                 if (last && b == bits.Length - 1) { node[index] = value; return; }
                 node = node[index]!;
             }

@@ -76,7 +76,7 @@ public class GameManagerTests
         f.Manager.GameEnd(GameResult.Lose);
         f.Manager.GameEnd(GameResult.Win);
         Assert.Equal(GameResult.Lose, GameManager.Result);
-        Assert.Single(f.Analytics.Events, e => e.StartsWith("finished"));
+        Assert.Single(f.Analytics.Events, e => e.StartsWith("finished", StringComparison.Ordinal));
         Assert.Equal(0.5f, Prefs.GetFloat(Bot.DifficultyKey, 0f), 4); // a loss at the floor stays there
     }
 
@@ -86,7 +86,7 @@ public class GameManagerTests
         using var f = new Fixture();
         f.Host.PressKey(Key.N);
         Assert.Equal(GameState.Start, GameManager.State);
-        Assert.DoesNotContain(f.Analytics.Events, e => e.StartsWith("finished"));
+        Assert.DoesNotContain(f.Analytics.Events, e => e.StartsWith("finished", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -24,7 +25,7 @@ public class SideBySideBattleTests
     {
         using var host = Battle(seed);
         host.RunFrames(Frames);
-        return WorldChecksum.Of(host.Runtime).ToString();
+        return WorldChecksum.Of(host.Runtime).ToString(CultureInfo.InvariantCulture);
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public class SideBySideBattleTests
         a.Runtime.MakeCurrent();
         Assert.Same(managerA, GameManager.Instance);
         Assert.Same(humanA, Player.Instance);
-        Assert.Equal(aloneA, WorldChecksum.Of(a.Runtime).ToString());
+        Assert.Equal(aloneA, WorldChecksum.Of(a.Runtime).ToString(CultureInfo.InvariantCulture));
         // Ending one battle ends only that one.
         Assert.Equal(GameState.Play, GameManager.State);
         GameManager.Instance!.GameEnd(GameResult.Win);
@@ -55,6 +56,6 @@ public class SideBySideBattleTests
         b.Runtime.MakeCurrent();
         Assert.Equal(GameState.Play, GameManager.State);
         Assert.NotNull(Bot.Instance);
-        Assert.Equal(aloneB, WorldChecksum.Of(b.Runtime).ToString());
+        Assert.Equal(aloneB, WorldChecksum.Of(b.Runtime).ToString(CultureInfo.InvariantCulture));
     }
 }

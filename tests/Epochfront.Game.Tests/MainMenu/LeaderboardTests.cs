@@ -1,3 +1,4 @@
+using System.Globalization;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.MainMenu;
@@ -29,7 +30,7 @@ public class LeaderboardTests
         }
         var player = Assert.Single(shown, r => r.IsPlayer);
         Assert.Equal(player.playerColor, player.backgroundImage!.color);
-        Assert.Equal(trophies.ToString(), player.trophiesText!.text);
+        Assert.Equal(trophies.ToString(CultureInfo.InvariantCulture), player.trophiesText!.text);
     }
 
     [Theory]

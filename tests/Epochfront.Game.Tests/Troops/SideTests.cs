@@ -35,7 +35,7 @@ public class SideTests
             Assert.Same(SideBonus.Player, human.Bonus);
             Assert.Same(SideBonus.Bot, computer.Bonus);
         }
-        SceneManager.Register(50, () => new GameObject("Empty"));
+        SceneManager.Register(50, () => _ = new GameObject("Empty"));
         host.LoadScene(50);
         Assert.Null(Side.Of(PlayerTeam.Player1).Purse);
         Assert.Null(Side.Of(PlayerTeam.Player1).Roster);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Epochfront.Cards;
 using Epochfront.Core;
@@ -56,11 +57,11 @@ public class UnitPoolTests : IDisposable
         var parts = string.Join(";", unit.renderers.Select(r =>
             $"{r.Material.Color} {r.Material.Shader} {r.Transform.LocalPosition:F4} {r.Transform.LocalRotation:F4} {r.Transform.LocalScale:F4}"));
         return string.Join("|",
-            unit.GetHealth(), unit.GetTroopState(), unit.Tag, unit.GameObject.Layer, unit.Transform.LocalScale.ToString("F4"),
-            unit.gfx!.Transform.LocalScale.ToString("F4"), unit.gfx.Transform.LocalPosition.ToString("F4"),
+            unit.GetHealth(), unit.GetTroopState(), unit.Tag, unit.GameObject.Layer, unit.Transform.LocalScale.ToString("F4", CultureInfo.InvariantCulture),
+            unit.gfx!.Transform.LocalScale.ToString("F4", CultureInfo.InvariantCulture), unit.gfx.Transform.LocalPosition.ToString("F4", CultureInfo.InvariantCulture),
             unit.GetCollider()!.Enabled, unit.GetCollider()!.isTrigger, rb.isKinematic, rb.constraints, rb.velocity,
             agent.Enabled, agent.speed, agent.hasPath, ai.GetDamage(), ai.GetXp(), ai.range, ai.IsAttackCycleRunning,
-            anim.CurrentStateName, anim.NormalizedTime.ToString("F4"), anim.IsInTransition,
+            anim.CurrentStateName, anim.NormalizedTime.ToString("F4", CultureInfo.InvariantCulture), anim.IsInTransition,
             bar.GameObject.ActiveSelf, bar.IsShown, bar.MaxHealth, bar.CurrentHealth, bar.healthBar!.value, bar.fillImage!.color,
             unit.Obstacles.Count, unit.GetComponent<CircleWithEdgeGenerator>() == null, disc?.IsShown, disc?.Colour, parts);
     }

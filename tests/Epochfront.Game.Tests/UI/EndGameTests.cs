@@ -12,7 +12,7 @@ public class EndGameTests
     {
         var host = new HeadlessHost();
         Prefs.SetInt(EndGameUI.TrophiesKey, trophies);
-        SceneManager.Register(0, () => new GameObject("Menu"));
+        SceneManager.Register(0, () => _ = new GameObject("Menu"));
         SceneManager.Register(1, () =>
         {
             Currencies.Ensure();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
@@ -35,14 +36,14 @@ public class ZombiePoolTests : IDisposable
         var anim = z.GetAnimation()!.animation!;
         var colours = string.Join(",", z.renderers.Select(r => r.Material.Color));
         var look = string.Join("|", z.health, z.damage, z.movementSpeed, z.Enabled, z.IsStopped, z.IsAttacking, z.GameObject.Tag,
-            z.GameObject.Layer, z.Transform.LocalScale.ToString("F4"), z.collider!.Enabled, z.rb!.isKinematic, z.GetTargetedPlayer(),
-            anim.CurrentStateName, anim.NormalizedTime.ToString("F4"), colours);
+            z.GameObject.Layer, z.Transform.LocalScale.ToString("F4", CultureInfo.InvariantCulture), z.collider!.Enabled, z.rb!.isKinematic, z.GetTargetedPlayer(),
+            anim.CurrentStateName, anim.NormalizedTime.ToString("F4", CultureInfo.InvariantCulture), colours);
         switch (z)
         {
             case ShieldZombie s:
                 var shield = s.shield.collider!;
                 look += string.Join("|", "", s.shieldedHealth, s.ShieldDropped, shield.Transform.IsChildOf(z.Transform),
-                    shield.Transform.LocalPosition.ToString("F4"), Turn(shield.Transform.LocalRotation), shield.Enabled,
+                    shield.Transform.LocalPosition.ToString("F4", CultureInfo.InvariantCulture), Turn(shield.Transform.LocalRotation), shield.Enabled,
                     s.shield.rb!.isKinematic, shield.GameObject.Layer, shield.GameObject.ActiveSelf);
                 break;
             case BarrelZombie b:

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Zombies;
@@ -76,7 +77,7 @@ public class ZombiesPanelTests
 
         f.Panel.RoundStart(round);
 
-        var shown = f.Panel.zombiesCardUi.Select(s => s.IsLocked() ? "-" : cards.Single(c => c.zombie == s.GetZombie()).unlockLevel.ToString());
+        var shown = f.Panel.zombiesCardUi.Select(s => s.IsLocked() ? "-" : cards.Single(c => c.zombie == s.GetZombie()).unlockLevel.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(offered, string.Join(' ', shown));
         foreach (var slot in f.Panel.zombiesCardUi)
         {

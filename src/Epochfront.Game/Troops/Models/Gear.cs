@@ -55,9 +55,9 @@ public static class Gear
     }
 
     /// <summary>A quiver on the back, arrows sticking out.</summary>
-    public static void Quiver(Figure f, Color case_, Color fletching)
+    public static void Quiver(Figure f, Color sheath, Color fletching)
     {
-        f.Add(f.Pelvis, Primitives.Cylinder, new Vector3(0.08f, 0.22f, -0.14f), new Vector3(0.09f, 0.3f, 0.09f), case_, new Vector3(0f, 0f, -25f));
+        f.Add(f.Pelvis, Primitives.Cylinder, new Vector3(0.08f, 0.22f, -0.14f), new Vector3(0.09f, 0.3f, 0.09f), sheath, new Vector3(0f, 0f, -25f));
         f.Add(f.Pelvis, Primitives.Cone, new Vector3(0.15f, 0.4f, -0.14f), new Vector3(0.1f, 0.09f, 0.06f), fletching, new Vector3(0f, 0f, -25f));
     }
 

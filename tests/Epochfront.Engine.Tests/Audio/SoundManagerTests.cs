@@ -5,27 +5,15 @@ namespace Epochfront.Engine.Tests.Audio;
 [Collection(ProcessWide.Name)] // reads the process's log
 public class SoundManagerTests
 {
-    /// <summary>A device that plays nothing; the test pulls the mix itself, as the audio thread would.</summary>
-    sealed class FakeOutput : IAudioOutput
+    /// <summary>A device that plays nothing and may fail to open; the test pulls the mix itself.</summary>
+    sealed class FakeOutput : PulledAudioOutput
     {
-        public AudioMixer? Mixer;
-        public bool Closed;
         public bool ThrowOnStart;
 
-        public void Start(AudioMixer mixer)
+        public override void Start(AudioMixer mixer)
         {
             if (ThrowOnStart) throw new InvalidOperationException("device lost");
-            Mixer = mixer;
-        }
-
-        public void Update() { }
-        public void Close() => Closed = true;
-
-        public float[] Pull(float seconds)
-        {
-            var samples = new float[(int)(seconds * SoundClip.DefaultSampleRate)];
-            Mixer!.Render(samples);
-            return samples;
+            base.Start(mixer);
         }
     }
 

@@ -6,22 +6,6 @@ namespace Epochfront.Game.Tests.Core;
 /// <summary>The game's own sounds, as the engine's mixer plays them: each one sound, and the traits they are given.</summary>
 public class GameSoundsTests
 {
-    /// <summary>A device that plays nothing; the test pulls the mix itself, as the audio thread would.</summary>
-    sealed class FakeOutput : IAudioOutput
-    {
-        public AudioMixer? Mixer;
-        public void Start(AudioMixer mixer) => Mixer = mixer;
-        public void Update() { }
-        public void Close() { }
-
-        public float[] Pull(float seconds)
-        {
-            var samples = new float[(int)(seconds * SoundClip.DefaultSampleRate)];
-            Mixer!.Render(samples);
-            return samples;
-        }
-    }
-
     static float Peak(ReadOnlySpan<float> s)
     {
         float p = 0f;
@@ -80,7 +64,7 @@ public class GameSoundsTests
     {
         using var host = new HeadlessHost();
         var sound = SoundManager.Instance;
-        var output = new FakeOutput();
+        var output = new PulledAudioOutput();
         sound.Attach(output);
         var busy = Steady(filler, 0.04f, 5f);
         for (int i = 0; i < AudioMixer.VoiceCount; i++)
@@ -111,7 +95,7 @@ public class GameSoundsTests
     {
         using var host = new HeadlessHost();
         var sound = SoundManager.Instance;
-        var output = new FakeOutput();
+        var output = new PulledAudioOutput();
         sound.Attach(output);
         host.RunFrames(1);
 

@@ -1,7 +1,7 @@
-using Epochfront.Troops;
 using System.Collections;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Troops;
 using Epochfront.UI;
 
 namespace Epochfront.Cards;

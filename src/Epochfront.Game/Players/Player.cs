@@ -2,7 +2,6 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
-using Epochfront.AI;
 using Epochfront.Level;
 using Epochfront.Troops;
 

@@ -3,13 +3,6 @@ using Epochfront.Engine;
 
 namespace Epochfront.Troops;
 
-/// <summary>Where a side's coins and XP go: the human's purse, or the opponent's own.</summary>
-public interface ISidePurse
-{
-    void AddCoins(int amount);
-    void AddXp(int amount);
-}
-
 /// <summary>A side's age and the buildings it has standing.</summary>
 public interface ISideRoster
 {

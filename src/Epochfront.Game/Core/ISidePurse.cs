@@ -1,0 +1,8 @@
+namespace Epochfront.Core;
+
+/// <summary>Where a side's coins and XP go: the human's purse, or the opponent's own.</summary>
+public interface ISidePurse
+{
+    void AddCoins(int amount);
+    void AddXp(int amount);
+}

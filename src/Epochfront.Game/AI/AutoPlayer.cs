@@ -14,22 +14,15 @@ namespace Epochfront.AI;
 /// near half and paid from the match purse, ages bought with the purse's XP at the human's price through
 /// <see cref="Player.LevelUp"/>. Demos, soak runs and CI use it.
 /// </summary>
-public sealed class AutoPlayer : SideController, ISideWatch
+public sealed class AutoPlayer : SideController
 {
     public static AutoPlayer? Instance { get => RuntimeState.Find<AutoPlayer>(); private set => RuntimeState.Keep(value); }
 
     static readonly List<TroopCard> NoCards = new();
 
-    // Side 2's units and buildings once set down, as the opponent keeps side 1's: watching the base reads them
-    // rather than asking physics for every unit near it, most of which are the side's own.
-    // Room for the largest armies, so the list never grows in the middle of a battle.
-    readonly List<Troop> _enemyTroop = new(1024);
-
     public override PlayerTeam Team => PlayerTeam.Player1;
-    /// <summary>Side-2 troops and buildings set down and not fallen.</summary>
-    public IReadOnlyList<Troop> EnemyTroops => _enemyTroop;
     public override IReadOnlyList<TroopCard> Deck => Player.Instance?.Hand ?? NoCards;
-    public override Age CurrentAge => Player.Instance?.GetCurrentAge() ?? Age.Stone;
+    public override Age CurrentAge => Side.Of(Team).Age;
     public override int CoinBalance => InGameCurrency.Instance?.Coins ?? 0;
     protected override Transform? UnitsParent => CardsPanel.Instance?.towersParent;
 
@@ -52,10 +45,6 @@ public sealed class AutoPlayer : SideController, ISideWatch
     protected override bool IsOnOwnHalf(Vector3 point) => Arena.Instance?.IsPointAvailable(point) == true;
 
     protected override void PayCoins(int amount) => InGameCurrency.Instance?.SpendCoins(amount);
-
-    public void SetNewEnemyTroop(Troop troop) => _enemyTroop.Add(troop);
-
-    public void RemoveEnemyTroop(Troop troop) => _enemyTroop.Remove(troop);
 
     public override bool IsBaseUnderAttack()
     {

@@ -12,7 +12,7 @@ namespace Epochfront.AI;
 /// buildings, a small deck) and plays by the shared decision rules of <see cref="SideController"/>. Its income
 /// multiplier adapts from match to match: up after every human win, down after every loss or draw.
 /// </summary>
-public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster, ISideWatch
+public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster
 {
     public const string DifficultyKey = "BotDifficulty";
     public const float MinDifficulty = 0.5f;
@@ -27,8 +27,6 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster, I
     public List<TroopCard> cards = new();
 
     readonly List<TroopCard> _availableTroops = new();
-    // Room for the largest armies, so the list never grows in the middle of a battle.
-    readonly List<Troop> _enemyTroop = new(1024);
     readonly List<Troop> _myBuilding = new();
     readonly List<Age> _agePath = new();
     Age _age = Age.Stone;
@@ -44,8 +42,6 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster, I
     public int Xp => _xp;
     /// <summary>This match's deck.</summary>
     public IReadOnlyList<TroopCard> AvailableTroops => _availableTroops;
-    /// <summary>Living side-1 troops and buildings, each listed once.</summary>
-    public IReadOnlyList<Troop> EnemyTroops => _enemyTroop;
     /// <summary>The side's standing buildings, in the order they were set down.</summary>
     public IReadOnlyList<Troop> Buildings => _myBuilding;
     public IReadOnlyList<Age> AgePath => _agePath;
@@ -120,10 +116,6 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster, I
 
     /// <summary>XP from a fallen side-1 card troop.</summary>
     public void AddXp(int amount) => _xp += (int)MathF.Round((float)amount);
-
-    public void SetNewEnemyTroop(Troop troop) => _enemyTroop.Add(troop);
-
-    public void RemoveEnemyTroop(Troop troop) => _enemyTroop.Remove(troop);
 
     public void AddBuilding(Troop building) => _myBuilding.Add(building);
 

@@ -18,7 +18,7 @@ namespace Epochfront.AI;
 /// (<see cref="Bot"/>) and the stand-in for the human under autoplay (<see cref="AutoPlayer"/>) differ only in where
 /// their coins, XP, cards, age and half come from.
 /// </summary>
-public abstract class SideController : Component
+public abstract class SideController : Component, ISideWatch
 {
     /// <summary>An enemy strictly closer than this to the base's own position means the base is under attack.</summary>
     public const float DefenceDistance = 7f;
@@ -50,6 +50,11 @@ public abstract class SideController : Component
     protected float _zombieDefenceCooldown = ZombieDefenceCooldown;
     float _nextZombieCheck;
 
+    // The enemy side's units and buildings once set down: watching the base reads them rather than asking physics for
+    // every unit near it, most of which are the side's own. Room for the largest armies, so the list never grows in
+    // the middle of a battle.
+    protected readonly List<Troop> _enemyTroop = new(1024);
+
     // Placement tests ask into a buffer so they can look past the unit's own collider.
     readonly Collider[] _overlaps = new Collider[16];
     // The side's units around a zombie, asked into a buffer of their own.
@@ -66,6 +71,8 @@ public abstract class SideController : Component
     public abstract IReadOnlyList<TroopCard> Deck { get; }
     public abstract Age CurrentAge { get; }
     public abstract int CoinBalance { get; }
+    /// <summary>The enemy side's troops and buildings set down and not fallen, each listed once.</summary>
+    public IReadOnlyList<Troop> EnemyTroops => _enemyTroop;
     /// <summary>When the last attack was sent, in seconds of game time.</summary>
     public float LastSpawnTime => _lastSpawnTime;
 
@@ -83,6 +90,10 @@ public abstract class SideController : Component
     protected virtual Transform? UnitsParent => null;
     /// <summary>Whether the side may put a unit down at <paramref name="point"/> at all (before the obstacle test).</summary>
     protected virtual bool IsOnOwnHalf(Vector3 point) => true;
+
+    public void SetNewEnemyTroop(Troop troop) => _enemyTroop.Add(troop);
+
+    public void RemoveEnemyTroop(Troop troop) => _enemyTroop.Remove(troop);
 
     /// <summary>Waits for play, then sends the opening attack.</summary>
     protected IEnumerator OpeningAttack()

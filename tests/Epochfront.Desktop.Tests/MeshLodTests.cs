@@ -45,6 +45,26 @@ public class MeshLodTests
     }
 
     [Fact]
+    public void FarHeadsStayOnTheSurfaceOfTheBallTheyStandFor()
+    {
+        var lod = new MeshLod();
+        foreach (var ball in new[] { Primitives.Sphere, Primitives.LowSphere })
+        {
+            var near = lod.Pick(ball, 30f, 1);
+            var far = lod.Pick(ball, 10f, 1);
+            Assert.True(far.TriangleCount < near.TriangleCount && near.TriangleCount < ball.TriangleCount, $"{ball.Name}: {ball.TriangleCount}, {near.TriangleCount}, {far.TriangleCount}");
+            // Corners pulled inside would shrink a head; corners pushed out would poke through its hair.
+            foreach (var m in new[] { near, far })
+            {
+                Assert.All(m.Vertices, v => Assert.Equal(0.5f, v.Length(), 4));
+                Assert.All(m.Indices, i => Assert.InRange(i, 0, m.Vertices.Length - 1));
+                for (int t = 0; t < m.Indices.Length; t += 3)
+                    Assert.True(Vector3.Cross(m.Vertices[m.Indices[t + 1]] - m.Vertices[m.Indices[t]], m.Vertices[m.Indices[t + 2]] - m.Vertices[m.Indices[t]]).Length() > 1e-6f);
+            }
+        }
+    }
+
+    [Fact]
     public void MeshesWithNothingToSaveAreDrawnAsTheyAre()
     {
         Assert.Null(MeshLod.Simplify(MeshGenerators.Box(Vector3.One), 6));

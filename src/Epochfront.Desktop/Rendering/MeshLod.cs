@@ -22,6 +22,19 @@ internal sealed class MeshLod
     /// <summary>A stand-in must save at least this share of the triangles to be worth a batch of its own.</summary>
     const float MinimumSaving = 0.3f;
 
+    /// <summary>
+    /// The round primitives most parts of a figure are made of (heads, hair, limbs, rims), made again with fewer
+    /// segments for the two coarser levels. Their corners stay on the surface, so a head keeps its size and never
+    /// pokes through the hair around it, and the faces that meet at a pole are left out instead of drawn as slivers.
+    /// </summary>
+    static readonly Dictionary<Mesh, Mesh[]> Rounds = new()
+    {
+        [Primitives.Sphere] = new[] { Solid(MeshGenerators.Sphere(0.5f, 8, 6)), Solid(MeshGenerators.Sphere(0.5f, 6, 4)) },
+        [Primitives.LowSphere] = new[] { Solid(MeshGenerators.Sphere(0.5f, 6, 4)), Solid(MeshGenerators.Sphere(0.5f, 6, 3)) },
+        [Primitives.Capsule] = new[] { Solid(MeshGenerators.Capsule(0.5f, 2f, 8, 2)), Solid(MeshGenerators.Capsule(0.5f, 2f, 6, 2)) },
+        [Primitives.Torus] = new[] { Solid(MeshGenerators.Torus(0.375f, 0.125f, 10, 4)), Solid(MeshGenerators.Torus(0.375f, 0.125f, 8, 3)) },
+    };
+
     sealed class Set
     {
         public int Version = -1;
@@ -46,6 +59,8 @@ internal sealed class MeshLod
             int last = Cells.Length - 1;
             for (int i = 0; i < last; i++) set.Levels[i] = Simplify(mesh, Cells[i]);
             set.Levels[last] = IsSmooth(mesh) ? null : Simplify(mesh, Cells[last], tight: true);
+            if (Rounds.TryGetValue(mesh, out var round))
+                for (int i = 0; i < round.Length; i++) set.Levels[Cells.Length - round.Length + i] = round[i];
             set.Version = mesh.Version;
         }
         set.LastUsedFrame = frame;
@@ -61,6 +76,22 @@ internal sealed class MeshLod
             if (frame - set.LastUsedFrame > unusedFrames) _stale.Add(mesh);
         foreach (var mesh in _stale) _sets.Remove(mesh);
         _stale.Clear();
+    }
+
+    /// <summary><paramref name="mesh"/> without the triangles that have two corners in one place, named as a stand-in.</summary>
+    static Mesh Solid(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var kept = new List<int>(mesh.Indices.Length);
+        for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            if (Vector3.DistanceSquared(v[a], v[b]) < 1e-10f || Vector3.DistanceSquared(v[b], v[c]) < 1e-10f || Vector3.DistanceSquared(v[a], v[c]) < 1e-10f) continue;
+            kept.Add(a); kept.Add(b); kept.Add(c);
+        }
+        var solid = new Mesh(mesh.Name + " (far)") { Vertices = v, Normals = mesh.Normals, UVs = mesh.UVs, Indices = kept.ToArray() };
+        solid.MarkChanged();
+        return solid;
     }
 
     /// <summary>Corners averaged over a coarse cell sit inside the part, which would shrink on screen: they go back out to its extent.</summary>

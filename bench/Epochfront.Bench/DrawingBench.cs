@@ -112,9 +112,9 @@ public sealed partial class DrawingBench : IBenchmark
         };
         // A whole match measures from its first second; a figure of a span, after the warm-up.
         int after = (seconds > 0 ? WarmupSeconds : 1) * FramesPerSecond;
-        var args = new List<string> { dll, "--scene", scene.ToString(), "--no-frame-cap", "--fixed-step", "--data-dir", data, "--seed", "1",
-            "--measure-after", after.ToString(), "--windows", Windows.ToString() };
-        if (seconds > 0) args.AddRange(new[] { "--frames", (after + seconds * FramesPerSecond).ToString() });
+        var args = new List<string> { dll, "--scene", scene.ToString(CultureInfo.InvariantCulture), "--no-frame-cap", "--fixed-step", "--data-dir", data, "--seed", "1",
+            "--measure-after", after.ToString(CultureInfo.InvariantCulture), "--windows", Windows.ToString(CultureInfo.InvariantCulture) };
+        if (seconds > 0) args.AddRange(new[] { "--frames", (after + seconds * FramesPerSecond).ToString(CultureInfo.InvariantCulture) });
         args.AddRange(extra);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["EPOCHFRONT_MUTE"] = "1";
@@ -136,8 +136,8 @@ public sealed partial class DrawingBench : IBenchmark
                 double.TryParse(m.Groups[name].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
             var windows = lines.Skip(1).ToArray();
             return new Run1(windows.Select(w => D(w, "ms")).ToArray(), windows.Select(w => D(w, "busy")).ToArray(),
-                D(lines[0], "ms"), D(lines[0], "busy"), D(lines[0], "bytes"), int.Parse(all["calls"].Value), int.Parse(all["instances"].Value),
-                int.Parse(all["triangles"].Value), int.Parse(all["held"].Value), D(lines[0], "game"), D(first, "first"));
+                D(lines[0], "ms"), D(lines[0], "busy"), D(lines[0], "bytes"), int.Parse(all["calls"].Value, CultureInfo.InvariantCulture), int.Parse(all["instances"].Value, CultureInfo.InvariantCulture),
+                int.Parse(all["triangles"].Value, CultureInfo.InvariantCulture), int.Parse(all["held"].Value, CultureInfo.InvariantCulture), D(lines[0], "game"), D(first, "first"));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Epochfront.AI;
 using Epochfront.Cards;
@@ -55,7 +56,7 @@ public sealed class FullBattleBench : IBenchmark
             points.Add((alive, f.R.MeanMs));
         }
         Console.WriteLine($"full battle growth exponent on the units and buildings alive while timed, zombies included " +
-                          $"({string.Join(", ", points.Select(p => p.size.ToString("0")))}): {Measure.GrowthExponent(points):0.00}; " +
+                          $"({string.Join(", ", points.Select(p => p.size.ToString("0", CultureInfo.InvariantCulture)))}): {Measure.GrowthExponent(points):0.00}; " +
                           $"step by step {string.Join("; ", steps)}");
     }
 

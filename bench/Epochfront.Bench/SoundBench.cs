@@ -326,10 +326,10 @@ public sealed class SoundBench : IBenchmark
 
     readonly struct Biquad
     {
-        readonly double b0, b1, b2, a1, a2;
+        readonly double _b0, _b1, _b2, _a1, _a2;
         Biquad(double b0, double b1, double b2, double a0, double a1, double a2)
         {
-            this.b0 = b0 / a0; this.b1 = b1 / a0; this.b2 = b2 / a0; this.a1 = a1 / a0; this.a2 = a2 / a0;
+            _b0 = b0 / a0; _b1 = b1 / a0; _b2 = b2 / a0; _a1 = a1 / a0; _a2 = a2 / a0;
         }
 
         public static Biquad HighShelf(double f, double gainDb, double q)
@@ -356,7 +356,7 @@ public sealed class SoundBench : IBenchmark
             double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
             for (int i = 0; i < x.Length; i++)
             {
-                double y = b0 * x[i] + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+                double y = _b0 * x[i] + _b1 * x1 + _b2 * x2 - _a1 * y1 - _a2 * y2;
                 x2 = x1; x1 = x[i]; y2 = y1; y1 = y;
                 x[i] = (float)y;
             }

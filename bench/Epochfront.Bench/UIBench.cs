@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Epochfront.Engine;
 
@@ -27,7 +28,7 @@ public sealed class UIBench : IBenchmark
             var row = UIFactory.CreateImage("row", content.Transform, i % 2 == 0 ? Color.Gray : Color.White);
             UIFactory.CreateImage("icon", row.Transform, Color.Yellow).GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f), new Vector2(0f, 0.5f));
             UIFactory.CreateText("name", row.Transform, "Player " + i, 24f, TextAlign.MiddleLeft).GetUIRect().Stretch(70f, 0f, 150f, 0f);
-            UIFactory.CreateText("trophies", row.Transform, (5000 - i * 7).ToString(), 24f, TextAlign.MiddleRight).GetUIRect().Stretch(400f, 0f, 70f, 0f);
+            UIFactory.CreateText("trophies", row.Transform, (5000 - i * 7).ToString(CultureInfo.InvariantCulture), 24f, TextAlign.MiddleRight).GetUIRect().Stretch(400f, 0f, 70f, 0f);
             UIFactory.CreateButton("view", row.Transform, "", new Vector2(50f, 40f), Color.Green).GetUIRect().Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(50f, 40f), new Vector2(1f, 0.5f));
         }
         var hud = UIFactory.CreateCanvas("hud", 1);

@@ -1,3 +1,5 @@
+namespace Epochfront.Desktop.Tests;
+
 // Tests run in parallel: each builds its own runtime or starts its own process. The ones that open the one window a
 // process may have join this collection, which runs alone.
 [CollectionDefinition(ProcessWide.Name, DisableParallelization = true)]

@@ -2,7 +2,7 @@ namespace Epochfront.Desktop.Tests;
 
 public class CommandLineTests
 {
-    sealed class Recorder
+    sealed class Recorder : IDisposable
     {
         public DesktopOptions? Played;
         public (string source, string? dest)? Imported;
@@ -15,6 +15,12 @@ public class CommandLineTests
             ImportLevel = (s, d, f) => { Imported = (s, d); Forced = f; return 0; },
             CheckImage = _ => 0,
         }, Out, Err);
+
+        public void Dispose()
+        {
+            Out.Dispose();
+            Err.Dispose();
+        }
     }
 
     [Theory]
@@ -36,7 +42,7 @@ public class CommandLineTests
     [InlineData("--headless --autoplay --matches 0", "--matches must be 1 or more, not 0")]
     public void WrongArgumentsSayWhatIsWrongShowTheUsageAndFail(string args, string expected)
     {
-        var r = new Recorder();
+        using var r = new Recorder();
         int code = r.Run(args.Split(' '));
         Assert.Equal(CommandLine.UsageError, code);
         Assert.Null(r.Played);
@@ -79,7 +85,7 @@ public class CommandLineTests
     [Fact]
     public void OptionsReachTheProgram()
     {
-        var r = new Recorder();
+        using var r = new Recorder();
         int code = r.Run("--data-dir", "/tmp/x", "--seed", "42", "--scene", "1", "--fullscreen", "--autoplay", "--frames", "300", "--screenshot", "out/shot.png");
         Assert.Equal(0, code);
         var o = Assert.IsType<DesktopOptions>(r.Played);
@@ -94,17 +100,17 @@ public class CommandLineTests
     [Fact]
     public void NoArgumentsPlaysTheMainMenuAndLevelImportTakesItsFiles()
     {
-        var r = new Recorder();
+        using var r = new Recorder();
         Assert.Equal(0, r.Run());
         Assert.Equal(0, r.Played!.Scene);
         Assert.Null(r.Played.Frames);
 
-        var i = new Recorder();
+        using var i = new Recorder();
         Assert.Equal(0, i.Run("level", "import", "levels/one.json", "out/one.level.json"));
         Assert.Equal(("levels/one.json", "out/one.level.json"), i.Imported);
         Assert.Null(i.Played);
         Assert.False(i.Forced);
-        var forced = new Recorder();
+        using var forced = new Recorder();
         Assert.Equal(0, forced.Run("level", "import", "levels/one.json", "--force"));
         Assert.True(forced.Forced);
     }
@@ -112,7 +118,7 @@ public class CommandLineTests
     [Fact]
     public void HelpListsEveryOption()
     {
-        var r = new Recorder();
+        using var r = new Recorder();
         Assert.Equal(0, r.Run("--help"));
         var help = r.Out.ToString();
         foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--fullscreen", "--autoplay", "--headless", "--matches", "--frames", "--screenshot", "level" })

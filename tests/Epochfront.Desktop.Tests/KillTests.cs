@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Epochfront.Core;
 using Epochfront.Development;
 using Epochfront.Engine;
@@ -55,7 +56,7 @@ public class KillTests(ITestOutputHelper output)
             state = KillAndCheck(data, state, tally, $"random kill {i + 1}", [], seed++, TimeSpan.FromMilliseconds(random.Next(300, 3000)));
 
         // A whole match, so there is a chest to open (the computer plays well enough to win its first).
-        DesktopProcess.Run("--headless", "--autoplay", "--matches", "1", "--seed", seed.ToString(), "--data-dir", data);
+        DesktopProcess.Run("--headless", "--autoplay", "--matches", "1", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data);
         foreach (var write in OpeningWrites)
             KillWhileOpening(data, tally, $"{step} of write {write} of an opening", ["--kill-in-save", $"{write}:{step}"]);
 
@@ -69,7 +70,7 @@ public class KillTests(ITestOutputHelper output)
 
     static State KillAndCheck(string data, State before, Tally tally, string what, string[] extra, int seed, TimeSpan? after)
     {
-        string[] args = ["--headless", "--autoplay", "--matches", "40", "--seed", seed.ToString(), "--data-dir", data, .. extra];
+        string[] args = ["--headless", "--autoplay", "--matches", "40", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data, .. extra];
         var r = after is TimeSpan delay ? RunAndKill(delay, args) : DesktopProcess.Run(args);
         // The start itself must have gone cleanly: the folder free (no lock outliving the killed copy), every file read.
         if (r.Error.Contains("in use by another running copy") || r.Error.Contains("unreadable") || r.Error.Contains("kept as"))
@@ -78,7 +79,7 @@ public class KillTests(ITestOutputHelper output)
         else tally.Kills++;
 
         var state = Read(data, tally, what);
-        int wins = r.Output.Split('\n').Count(l => l.StartsWith("match ") && l.Contains(": Win after"));
+        int wins = r.Output.Split('\n').Count(l => l.StartsWith("match ", StringComparison.Ordinal) && l.Contains(": Win after"));
         if (state.Level < before.Level + wins || state.Coins < before.Coins || state.FullChests < before.FullChests)
         {
             tally.Lost++;
@@ -118,7 +119,7 @@ public class KillTests(ITestOutputHelper output)
                 tally.Problems.Add($"{what}: {key} went up by {got}, the chests emptied held {paid.GetValueOrDefault(key)}");
             }
         }
-        foreach (var line in r.Output.Split('\n').Where(l => l.StartsWith("opened ")))
+        foreach (var line in r.Output.Split('\n').Where(l => l.StartsWith("opened ", StringComparison.Ordinal)))
             if (after.TryGetValue(line[7..].Trim(), out var c) && c.Full) tally.Problems.Add($"{what}: {line.Trim()} was said, yet it is full again");
     }
 
@@ -154,7 +155,7 @@ public class KillTests(ITestOutputHelper output)
         }
         foreach (var file in Directory.GetFiles(data))
         {
-            if (file.EndsWith(".tmp")) continue; // a write cut short; the next start clears it
+            if (file.EndsWith(".tmp", StringComparison.Ordinal)) continue; // a write cut short; the next start clears it
             if (file.Contains(".bad-")) Fail($"{file} was set aside as unreadable");
             else if (SoakCheck.Unreadable(file) is string problem) Fail($"{file}: {problem}");
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Epochfront.Engine;
 
 namespace Epochfront.Desktop.Tests;
@@ -21,7 +22,7 @@ public class TextCacheTests
         for (int i = 0; i < 5; i++)
         {
             cache.BeginFrame();
-            Assert.Null(cache.Note(Text(i.ToString())));
+            Assert.Null(cache.Note(Text(i.ToString(CultureInfo.InvariantCulture))));
             Assert.Null(cache.Note(Text("GO", 100f + i * 10f)));
         }
     }

@@ -46,9 +46,11 @@ public static class CommandLine
         }
     }
 
+    static readonly string[] HelpArguments = ["--help"];
+
     /// <summary>The program's usage, for errors found after parsing (an unknown scene).</summary>
     public static void WriteUsage(TextWriter writer) =>
-        Build(new Actions()).Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+        Build(new Actions()).Parse(HelpArguments).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
 
     /// <summary>Says that a scene does not exist, lists those that do, and shows the usage; returns the exit code.</summary>
     public static int UnknownScene(int scene, IEnumerable<int> known, TextWriter error)

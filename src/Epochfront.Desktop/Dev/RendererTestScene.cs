@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Epochfront.Engine;
 using EColor = Epochfront.Engine.Color;
@@ -60,7 +61,7 @@ internal static class RendererTestScene
         list.Add(new UIDrawItem { Kind = UIDrawKind.Picture, Rect = new(25, 565, 140, 140), Color = EColor.White, Picture = _cardPicture, CornerRadius = 10 });
         list.Add(new UIDrawItem { Kind = UIDrawKind.Rect, Rect = new(190, 600, 240, 100), Color = new EColor(0.1f, 0.1f, 0.1f, 0.6f), Clip = new(190, 600, 240, 60) });
         list.Add(new UIDrawItem { Kind = UIDrawKind.Text, Rect = new(190, 600, 240, 100), Text = "Clipped\nsecond line\nthird", FontSize = 24, Align = TextAlign.UpperCenter, Color = EColor.White, Clip = new(190, 600, 240, 60) });
-        list.Add(new UIDrawItem { Kind = UIDrawKind.Text, Rect = new(440, 640, 400, 60), Text = (1f / Math.Max(Time.unscaledDeltaTime, 1e-4f)).ToString("0") + " fps", FontSize = 28, Align = TextAlign.MiddleLeft, Color = EColor.White, Outline = 2, OutlineColor = EColor.Black });
+        list.Add(new UIDrawItem { Kind = UIDrawKind.Text, Rect = new(440, 640, 400, 60), Text = (1f / Math.Max(Time.unscaledDeltaTime, 1e-4f)).ToString("0", CultureInfo.InvariantCulture) + " fps", FontSize = 28, Align = TextAlign.MiddleLeft, Color = EColor.White, Outline = 2, OutlineColor = EColor.Black });
         _ = t;
     }
 

@@ -13,6 +13,8 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Line height as a multiple of the font size, the same figure the UI layout uses.</summary>
     public const float LineSpacing = 1.2f;
     static readonly int[] Sizes = { 20, 40, 80 };
+    /// <summary>Dashes, quotes, the bullet, ellipsis, currency, arrows, stars, ticks and the heart.</summary>
+    static readonly int[] Symbols = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x221E, 0x2665 };
 
     readonly Font[] _fonts = new Font[Sizes.Length];
 
@@ -36,7 +38,7 @@ internal sealed class FontLibrary : IDisposable
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 384; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x221E, 0x2665 });
+        list.AddRange(Symbols);
         return list.ToArray();
     }
 

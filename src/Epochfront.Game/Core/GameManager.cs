@@ -1,5 +1,4 @@
 using Epochfront.Engine;
-using Epochfront.UI;
 
 namespace Epochfront.Core;
 
@@ -16,6 +15,9 @@ public sealed class GameManager : Component
     public static GameResult Result { get => MatchState.Current.Result; set => MatchState.Current.Result = value; }
     public static Engine.Camera? Camera { get => MatchState.Current.Camera; set => MatchState.Current.Camera = value; }
     public static int Level { get => MatchState.Current.Level; set => MatchState.Current.Level = value; }
+
+    /// <summary>Records and shows a match's end; the game wires its own on load (see Scenes).</summary>
+    public static IMatchEnding? Ending { get; set; }
 
     /// <summary>When false no zombie is ever spawned on the opponent's side.</summary>
     public bool makeZombiesForTheEnemy = true;
@@ -65,7 +67,7 @@ public sealed class GameManager : Component
         State = GameState.GameOver;
         Result = result;
         int played = Level;
-        Rewards = MatchRecord.Record(result, tutorialLevel && !left);
+        Rewards = Ending?.Record(result, tutorialLevel && !left);
         // The report is about the battle just played, not the level the win leads to.
         Runtime.Current.Analytics.GameFinished(result == GameResult.Win, 0, played);
         Invoke(nameof(ShowUI), 0.5f);
@@ -80,9 +82,7 @@ public sealed class GameManager : Component
         // The battle goes on behind the end screen only as a backdrop: fast-forwarding its growing crowd of
         // zombies would cost every frame the screen's buttons need.
         if (Time.timeScale > 1f) Time.timeScale = 1f;
-        EndGameUI.Instance?.ShowUI(Result, Rewards);
-        UIManager.Instance?.GameEnd(Result == GameResult.Win);
-        UIManager.Instance?.Hide();
+        Ending?.Show(Result, Rewards);
     }
 
     /// <summary>Plays the same battle again.</summary>

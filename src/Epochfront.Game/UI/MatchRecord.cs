@@ -4,10 +4,6 @@ using Epochfront.Engine;
 
 namespace Epochfront.UI;
 
-/// <summary>What a match paid, for the end screen to show. <paramref name="ChestEarned"/>: the match earned a chest,
-/// whether or not a slot was free for it (<paramref name="Chest"/>).</summary>
-public sealed record MatchRewards(GameResult Result, string TrophyLabel, string CoinLabel, int Coins, Reward? Chest, bool ChestEarned);
-
 /// <summary>
 /// Records a match's end whole: the opponent's difficulty, the level, "First_Load", the trophies, the coins and the
 /// filled chest reach the disk in one preferences write, so a crash at any moment keeps all of it or none of it.

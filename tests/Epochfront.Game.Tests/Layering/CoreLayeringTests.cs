@@ -11,10 +11,9 @@ namespace Epochfront.Game.Tests.Layering;
 public class CoreLayeringTests
 {
     /// <summary>
-    /// The edges still to cut, each for a reason: the battle's phase keeper still hands the end of a match to the
-    /// battle screens and the content bundle still holds the cards and base health it reads (both go with the
-    /// match-wide state moving into one object), and the registry's built-in pictures and templates still name
-    /// their areas from its static constructor. A new edge, or one of these from another Core type, fails.
+    /// The edges still to cut, each for a reason: the content bundle still holds the cards and base health it reads
+    /// (it goes with the match-wide state moving into one object), and the registry's built-in pictures and
+    /// templates still name their areas from its static constructor. A new edge, or one of these from another Core type, fails.
     /// </summary>
     static readonly HashSet<string> NotYetCut = new(StringComparer.Ordinal)
     {
@@ -22,10 +21,6 @@ public class CoreLayeringTests
         "Epochfront.Core.Content.GameContent -> Epochfront.Cards.TroopCardContent",
         "Epochfront.Core.Content.GameContent -> Epochfront.Players.Base/BaseHealth",
         "Epochfront.Core.Content.GameContent -> Epochfront.Players.BaseHealthContent",
-        "Epochfront.Core.GameManager -> Epochfront.UI.EndGameUI",
-        "Epochfront.Core.GameManager -> Epochfront.UI.MatchRecord",
-        "Epochfront.Core.GameManager -> Epochfront.UI.MatchRewards",
-        "Epochfront.Core.GameManager -> Epochfront.UI.UIManager",
         "Epochfront.Core.Reward -> Epochfront.Cards.TroopCard",
         "Epochfront.Core.TemplateRegistry -> Epochfront.Cards.CardPictures",
         "Epochfront.Core.TemplateRegistry -> Epochfront.Troops.Buildings.BuildingTemplates",

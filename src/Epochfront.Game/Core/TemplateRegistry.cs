@@ -15,7 +15,10 @@ public static class TemplateRegistry
     // One catalogue for the process: runtimes on other threads (tests in parallel) register and read it at once.
     static readonly object _lock = new();
 
-    static TemplateRegistry() => RegisterBuiltIns();
+    // The areas above Core add their built-in pictures and templates here; they are made on first use of the
+    // registry, so nothing is painted before somebody asks.
+    static readonly List<Action> _builtIns = [AgePictures.RegisterAll];
+    static bool _builtInsMade;
 
     /// <summary>The template name of a troop kind in an age, as the troop cards author it: "Melee/Stone".</summary>
     public static string TroopName(TroopType type, Age age) => $"{type}/{age}";
@@ -25,11 +28,13 @@ public static class TemplateRegistry
 
     public static void RegisterTemplate(string name, ObjectTemplate template)
     {
+        EnsureBuiltIns();
         lock (_lock) _templates[name] = template;
     }
 
     public static void RegisterSprite(string name, Sprite sprite)
     {
+        EnsureBuiltIns();
         lock (_lock)
         {
             _spritePainters.Remove(name);
@@ -40,6 +45,7 @@ public static class TemplateRegistry
     /// <summary>Registers a picture that is painted the first time somebody asks for it.</summary>
     public static void RegisterSprite(string name, Func<Sprite> painter)
     {
+        EnsureBuiltIns();
         lock (_lock)
         {
             _sprites.Remove(name);
@@ -50,12 +56,14 @@ public static class TemplateRegistry
     public static ObjectTemplate? GetTemplate(string? name)
     {
         if (name == null) return null;
+        EnsureBuiltIns();
         lock (_lock) return _templates.TryGetValue(name, out var t) ? t : null;
     }
 
     public static Sprite? GetSprite(string? name)
     {
         if (name == null) return null;
+        EnsureBuiltIns();
         Func<Sprite>? paint;
         lock (_lock)
         {
@@ -78,6 +86,7 @@ public static class TemplateRegistry
     /// <summary>Forgets a template and a picture of that name.</summary>
     public static void Unregister(string name)
     {
+        EnsureBuiltIns();
         lock (_lock)
         {
             _templates.Remove(name);
@@ -88,11 +97,13 @@ public static class TemplateRegistry
 
     public static bool HasTemplate(string name)
     {
+        EnsureBuiltIns();
         lock (_lock) return _templates.ContainsKey(name);
     }
 
     public static bool HasSprite(string name)
     {
+        EnsureBuiltIns();
         lock (_lock) return _sprites.ContainsKey(name) || _spritePainters.ContainsKey(name);
     }
 
@@ -101,6 +112,7 @@ public static class TemplateRegistry
     {
         lock (_lock)
         {
+            _builtInsMade = true;
             _templates.Clear();
             _sprites.Clear();
             _spritePainters.Clear();
@@ -108,13 +120,31 @@ public static class TemplateRegistry
         }
     }
 
+    /// <summary>Adds built-in registrations, made with the registry's first use and again after every
+    /// <see cref="Clear"/>. One added after the first use is made at once.</summary>
+    public static void AddBuiltIns(Action register)
+    {
+        lock (_lock)
+        {
+            _builtIns.Add(register);
+            if (_builtInsMade) register();
+        }
+    }
+
+    static void EnsureBuiltIns()
+    {
+        if (Volatile.Read(ref _builtInsMade)) return;
+        lock (_lock)
+        {
+            if (_builtInsMade) return;
+            // Marked first: the built-ins register through the same calls. Other threads wait on the lock meanwhile.
+            Volatile.Write(ref _builtInsMade, true);
+            RegisterBuiltIns();
+        }
+    }
+
     static void RegisterBuiltIns()
     {
-        AgePictures.RegisterAll();
-        Cards.CardPictures.RegisterAll();
-        UI.PointingHand.RegisterAll();
-        Zombies.Models.ZombieTemplates.RegisterAll();
-        // Buildings are built from code like the pictures, and the menu shows their cards too.
-        Troops.Buildings.BuildingTemplates.RegisterAll();
+        foreach (var register in _builtIns.ToArray()) register();
     }
 }

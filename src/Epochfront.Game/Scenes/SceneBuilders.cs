@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Epochfront.Core;
 using Epochfront.Development;
 using Epochfront.Engine;
@@ -29,4 +31,17 @@ public static class SceneBuilders
         SettingsData.ApplyStored();
         build();
     });
+
+    // The built-in pictures and templates of every area, added on load so a host, tool or test that reads the
+    // registry before any scene finds them all; the registry makes them on its first use.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Authored content names built-in templates before any scene is built.")]
+    internal static void AddBuiltInsOnLoad()
+    {
+        TemplateRegistry.AddBuiltIns(Cards.CardPictures.RegisterAll);
+        TemplateRegistry.AddBuiltIns(UI.PointingHand.RegisterAll);
+        TemplateRegistry.AddBuiltIns(Zombies.Models.ZombieTemplates.RegisterAll);
+        // Buildings are built from code like the pictures, and the menu shows their cards too.
+        TemplateRegistry.AddBuiltIns(Troops.Buildings.BuildingTemplates.RegisterAll);
+    }
 }

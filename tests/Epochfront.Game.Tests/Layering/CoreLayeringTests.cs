@@ -12,8 +12,8 @@ public class CoreLayeringTests
 {
     /// <summary>
     /// The edges still to cut, each for a reason: the content bundle still holds the cards and base health it reads
-    /// (it goes with the match-wide state moving into one object), and the registry's built-in pictures and
-    /// templates still name their areas from its static constructor. A new edge, or one of these from another Core type, fails.
+    /// (it goes with the match-wide state moving into one object). A new edge, or one of these from another Core
+    /// type, fails.
     /// </summary>
     static readonly HashSet<string> NotYetCut = new(StringComparer.Ordinal)
     {
@@ -22,10 +22,6 @@ public class CoreLayeringTests
         "Epochfront.Core.Content.GameContent -> Epochfront.Players.Base/BaseHealth",
         "Epochfront.Core.Content.GameContent -> Epochfront.Players.BaseHealthContent",
         "Epochfront.Core.Reward -> Epochfront.Cards.TroopCard",
-        "Epochfront.Core.TemplateRegistry -> Epochfront.Cards.CardPictures",
-        "Epochfront.Core.TemplateRegistry -> Epochfront.Troops.Buildings.BuildingTemplates",
-        "Epochfront.Core.TemplateRegistry -> Epochfront.UI.PointingHand",
-        "Epochfront.Core.TemplateRegistry -> Epochfront.Zombies.Models.ZombieTemplates",
     };
 
     static readonly ModuleDefinition Game = ModuleDefinition.ReadModule(typeof(Epochfront.Core.IDamageable).Assembly.Location);

@@ -8,7 +8,7 @@ namespace Epochfront.Cards;
 /// The authored card of one kind of troop or building: base stats and price, the template and picture of each age,
 /// the XP it is worth in each age, and the player's stored collection state of that kind.
 /// </summary>
-public sealed class TroopCard
+public sealed class TroopCard : ICardStock
 {
     public const string IsLockedKey = "IsLocked_{0}";
     public const string IsSelectedKey = "IsSelected_{0}";

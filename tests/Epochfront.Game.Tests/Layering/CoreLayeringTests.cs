@@ -21,7 +21,6 @@ public class CoreLayeringTests
         "Epochfront.Core.Content.GameContent -> Epochfront.Cards.TroopCardContent",
         "Epochfront.Core.Content.GameContent -> Epochfront.Players.Base/BaseHealth",
         "Epochfront.Core.Content.GameContent -> Epochfront.Players.BaseHealthContent",
-        "Epochfront.Core.Reward -> Epochfront.Cards.TroopCard",
     };
 
     static readonly ModuleDefinition Game = ModuleDefinition.ReadModule(typeof(Epochfront.Core.IDamageable).Assembly.Location);

@@ -62,4 +62,7 @@ public sealed class GameContent
         }
         return null;
     }
+
+    /// <summary>The same card as <see cref="GetCard"/>, seen only as the copies a chest can add to.</summary>
+    public ICardStock? StockOf(TroopType type) => GetCard(type);
 }

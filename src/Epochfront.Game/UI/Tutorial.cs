@@ -89,9 +89,12 @@ public sealed class Tutorial : Component
     public bool IsXpEnough()
     {
         var player = Player.Instance;
-        var options = player == null ? null : AgeManager.Instance?.GetNexAgeData(player.GetCurrentAge());
-        if (options == null || options.Count == 0) return false;
-        return InGameCurrency.Instance?.IsXPEnough(options[0].upgradeCost) == true;
+        var tree = AgeManager.Instance;
+        if (player == null || tree == null) return false;
+        // The first option of the next step, looked up directly: the shared random source is not drawn every frame.
+        var first = tree.GetNexAge(player.GetCurrentAge(), 0);
+        if (first == Age.Null) return false;
+        return InGameCurrency.Instance?.IsXPEnough(tree.GetAgeUpgradeCost(first)) == true;
     }
 
     IEnumerator Script()

@@ -220,6 +220,13 @@ public sealed class AudioMixer
     /// <summary>Hands a sounding voice to the fading set, which takes it to silence; the voice itself is free again.</summary>
     void FadeAway(ref Voice v, float seconds)
     {
+        // A voice still waiting for its start has made no sound: nothing to fade, and no fading voice to cut for it.
+        if (v.Delay > 0)
+        {
+            v = default;
+            v.FadeLeft = -1;
+            return;
+        }
         int pick = 0;
         for (int i = 0; i < FadingCount; i++)
         {
@@ -228,8 +235,7 @@ public sealed class AudioMixer
         }
         var f = v;
         f.FadeLength = Math.Max(1, (int)(seconds * Rate));
-        f.FadeLeft = f.Delay > 0 ? 0 : f.FadeLength;
-        if (f.FadeLeft == 0) f.Data = null;
+        f.FadeLeft = f.FadeLength;
         _fading[pick] = f;
         v = default;
         v.FadeLeft = -1;

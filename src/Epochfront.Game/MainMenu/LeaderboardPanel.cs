@@ -24,6 +24,8 @@ public sealed class LeaderboardPanel : Component
 
     protected override void Start() => Build();
 
+    const int TopLeagueSpread = 4000;
+
     void Build()
     {
         var profile = Profile.Instance;
@@ -47,7 +49,7 @@ public sealed class LeaderboardPanel : Component
         for (int i = 0; i < Rivals; i++)
         {
             var row = Row(content);
-            row.SetStats(false, NameGenerator.GetRandomName(), Rng.Range(lowest, highest), Profile.GetRandomPicture());
+            row.SetStats(false, NameGenerator.GetRandomName(), Rng.Range(lowest, RivalsCeiling(lowest, highest)), Profile.GetRandomPicture());
             _rows.Add(row);
         }
         _rows.Sort(static (a, b) => b.GetTrophiesCount().CompareTo(a.GetTrophiesCount()));
@@ -58,6 +60,9 @@ public sealed class LeaderboardPanel : Component
         }
         ScrollToPlayer();
     }
+
+    /// <summary>The top league has no upper bound; its rivals stand within a league's width above its floor, not up to a billion.</summary>
+    static int RivalsCeiling(int lowest, int highest) => highest == int.MaxValue ? lowest + TopLeagueSpread : highest;
 
     /// <summary>Scrolls the list so the player's row sits in the middle of the view, or as near as the ends allow.</summary>
     void ScrollToPlayer()

@@ -1,6 +1,6 @@
 using Epochfront.Core;
-using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.GameData;
 
 namespace Epochfront.AI;
 

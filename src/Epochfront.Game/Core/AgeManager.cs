@@ -19,7 +19,7 @@ public sealed class AgeManager : Component
     protected override void Awake()
     {
         Instance = this;
-        if (ageOptions.Count == 0) ageOptions = GameContent.Current.AgeOptions;
+        if (ageOptions.Count == 0) ageOptions = CoreContent.Current.AgeOptions;
     }
 
     protected override void OnDestroy()

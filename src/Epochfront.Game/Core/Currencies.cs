@@ -57,7 +57,7 @@ public sealed class Currencies : Component
     void Become()
     {
         Instance = this;
-        foreach (var record in GameContent.Current.Chests) rewards.Add(record.Create());
+        foreach (var record in CoreContent.Current.Chests) rewards.Add(record.Create());
         foreach (var reward in rewards) reward.LoadData();
         // Read now, not when the scene starts, so nothing added in between can overwrite unread stored coins.
         LoadCurrencies();

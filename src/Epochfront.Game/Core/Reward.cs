@@ -96,7 +96,7 @@ public sealed class Reward
                     given.Add(loot);
                     continue;
                 }
-                var card = Content.GameContent.Current.StockOf(loot.TowerType);
+                var card = Content.CoreContent.Current.StockOf(loot.TowerType);
                 if (card == null)
                 {
                     Log.Warning($"chest {name}: skipped '{loot}', the game has no such card");

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Epochfront.Cards;
 using Epochfront.Core;
-using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.Level;
 using Epochfront.Players;
 using Epochfront.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Epochfront.Core;
-using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.Level.Art;
 using Epochfront.Players;
 using Epochfront.Players.Art;

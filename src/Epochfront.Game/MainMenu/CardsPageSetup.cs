@@ -1,8 +1,8 @@
 using System.Numerics;
 using Epochfront.Cards;
-using Epochfront.Core.Content;
 using Epochfront.Core.Sound;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.UI;
 
 namespace Epochfront.MainMenu;

@@ -3,6 +3,7 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.Troops.Models;
 
 namespace Epochfront.Troops;

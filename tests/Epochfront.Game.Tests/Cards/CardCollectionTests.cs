@@ -1,7 +1,7 @@
 using Epochfront.Cards;
 using Epochfront.Core;
-using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.Players;
 using Epochfront.Scenes;
 

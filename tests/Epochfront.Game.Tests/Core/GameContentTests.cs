@@ -4,6 +4,7 @@ using Epochfront.Cards;
 using Epochfront.Core.Content;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.GameData;
 
 namespace Epochfront.Game.Tests.Core;
 
@@ -25,12 +26,16 @@ public class GameContentTests : IDisposable
         var content = GameContent.Load(GameContent.DefaultDirectory);
         Assert.Equal(5, content.AgeOptions.Count);
         Assert.Equal(9, content.TroopCards.Count);
-        // Read once for each runtime, and never shared between two: the cards carry their runtime's listeners.
+        // Read once for each runtime, and never shared between two: the cards carry their runtime's listeners. Core
+        // reads the same bundle, whichever asks first.
         using var first = new HeadlessHost();
+        var core = CoreContent.Current;
         var read = GameContent.Current;
+        Assert.Same(read, core);
         Assert.Same(read, GameContent.Current);
         using var second = new HeadlessHost();
-        Assert.NotSame(read, GameContent.Current);
+        Assert.NotSame(read, CoreContent.Current);
+        Assert.Same(CoreContent.Current, GameContent.Current);
     }
 
     [Fact]

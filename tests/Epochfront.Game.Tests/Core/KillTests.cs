@@ -48,7 +48,7 @@ public class KillTests
 
                 int held = wallet.GetCoins();
                 var heldCards = new Dictionary<TroopType, int>();
-                foreach (var card in Epochfront.Core.Content.GameContent.Current.TroopCards) heldCards[card.troopType] = card.AvailableCard();
+                foreach (var card in Epochfront.GameData.GameContent.Current.TroopCards) heldCards[card.troopType] = card.AvailableCard();
                 foreach (var chest in wallet.rewards.Where(c => c.full))
                     foreach (var loot in chest.rewards)
                     {

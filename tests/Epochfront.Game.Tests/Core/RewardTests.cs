@@ -1,6 +1,7 @@
 using Epochfront.Core;
 using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.GameData;
 
 namespace Epochfront.Game.Tests.Core;
 

@@ -10,19 +10,6 @@ namespace Epochfront.Game.Tests.Layering;
 /// </summary>
 public class CoreLayeringTests
 {
-    /// <summary>
-    /// The edges still to cut, each for a reason: the content bundle still holds the cards and base health it reads
-    /// (it goes with the match-wide state moving into one object). A new edge, or one of these from another Core
-    /// type, fails.
-    /// </summary>
-    static readonly HashSet<string> NotYetCut = new(StringComparer.Ordinal)
-    {
-        "Epochfront.Core.Content.GameContent -> Epochfront.Cards.TroopCard",
-        "Epochfront.Core.Content.GameContent -> Epochfront.Cards.TroopCardContent",
-        "Epochfront.Core.Content.GameContent -> Epochfront.Players.Base/BaseHealth",
-        "Epochfront.Core.Content.GameContent -> Epochfront.Players.BaseHealthContent",
-    };
-
     static readonly ModuleDefinition Game = ModuleDefinition.ReadModule(typeof(Epochfront.Core.IDamageable).Assembly.Location);
 
     [Fact]
@@ -35,7 +22,7 @@ public class CoreLayeringTests
             {
                 var area = AreaOf(used);
                 var edge = $"{Outermost(type).FullName} -> {used.GetElementType().FullName}";
-                if (area != null && !IsCore(area) && !NotYetCut.Contains(edge)) reached.Add(edge);
+                if (area != null && !IsCore(area)) reached.Add(edge);
             }
         }
         Assert.True(reached.Count == 0, "Core reaches other areas:\n" + string.Join("\n", reached));

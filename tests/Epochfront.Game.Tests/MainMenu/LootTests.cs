@@ -1,7 +1,7 @@
 using Epochfront.Core;
-using Epochfront.Core.Content;
 using Epochfront.Core.Sound;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.MainMenu;
 
 namespace Epochfront.Game.Tests.MainMenu;

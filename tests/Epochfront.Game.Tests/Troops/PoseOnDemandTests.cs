@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Text;
 using Epochfront.AI;
 using Epochfront.Core;
-using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.Scenes;
 using Epochfront.Troops;
 

@@ -342,7 +342,7 @@ public class CardsPanelTests : IDisposable
     [InlineData(TroopType.Barracks, "BARRACKS", "Health 400   Lasts 40 s")]
     public void TheNoteReadsTheCardsNumbers(TroopType type, string title, string stats)
     {
-        var card = Epochfront.Core.Content.GameContent.Current.GetCard(type)!;
+        var card = Epochfront.GameData.GameContent.Current.GetCard(type)!;
         var (t, body, s) = CardNotes.Describe(card);
         Assert.Equal(title, t);
         Assert.Equal(stats, s);

@@ -1,13 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Epochfront.Cards;
+using Epochfront.Core;
+using Epochfront.Core.Content;
 using Epochfront.Engine;
+using Epochfront.Players;
 
-namespace Epochfront.Core.Content;
+namespace Epochfront.GameData;
 
 /// <summary>
 /// The authored data of the game, read from the content folder once at start-up and checked. Anything wrong stops
 /// the start with a <see cref="ContentException"/> that names the file and the field.
+/// It sits above the areas because it holds their types; Core reads its own pieces through <see cref="ICoreContent"/>.
 /// </summary>
-public sealed class GameContent
+public sealed class GameContent : ICoreContent
 {
     public string Directory { get; }
     /// <summary>The age tree's steps in climbing order.</summary>
@@ -15,7 +21,7 @@ public sealed class GameContent
     /// <summary>One card per troop type, in file order.</summary>
     public List<TroopCard> TroopCards { get; }
     /// <summary>The full health of the bases in each age.</summary>
-    public List<Players.Base.BaseHealth> BaseHealth { get; private init; } = new();
+    public List<Base.BaseHealth> BaseHealth { get; private init; } = new();
     /// <summary>The chest records in slot order: the menu's chests and the ones a match fills.</summary>
     public List<ChestRecord> Chests { get; private init; } = new();
 
@@ -49,10 +55,16 @@ public sealed class GameContent
         var cards = TroopCardContent.Load(contentDir, ages);
         return new GameContent(contentDir, ages, cards)
         {
-            BaseHealth = Players.BaseHealthContent.Load(contentDir, ages),
+            BaseHealth = BaseHealthContent.Load(contentDir, ages),
             Chests = ChestContent.Load(contentDir),
         };
     }
+
+    // Wired on load, as the battle's ending is: Core reads the age tree and the chests before any scene or test
+    // has a chance to wire it, and the source is stateless.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Core reads its content in whichever host or test loads first.")]
+    internal static void ServeCoreOnLoad() => CoreContent.ReadFrom(static () => Current);
 
     public TroopCard? GetCard(TroopType type)
     {

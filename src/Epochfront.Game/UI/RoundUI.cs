@@ -16,6 +16,9 @@ public sealed class RoundUI : Component
 
     protected override void Start() => holder?.SetActive(false);
 
+    /// <summary>The banner is up (growing, held or shrinking).</summary>
+    public bool IsShowing => holder != null && holder.ActiveSelf;
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

@@ -97,6 +97,8 @@ public sealed class Tutorial : Component
         return InGameCurrency.Instance?.IsXPEnough(tree.GetAgeUpgradeCost(first)) == true;
     }
 
+    static bool BannerGone() => RoundUI.Instance?.IsShowing != true;
+
     IEnumerator Script()
     {
         upgradeButton?.SetActive(false);
@@ -106,6 +108,8 @@ public sealed class Tutorial : Component
         yield return new WaitForSeconds(OpeningWait);
         ScriptedTroop = Bot.Instance?.SpawnTroop();
         yield return new WaitForSeconds(TroopWait);
+        // A freeze under the round's banner would leave it hiding the troop the caption speaks of.
+        yield return new WaitUntil(BannerGone);
 
         var card = CardToPoint();
         if (card != null)
@@ -126,7 +130,7 @@ public sealed class Tutorial : Component
             ShowMask(null);
         }
 
-        yield return new WaitUntil(IsXpEnough);
+        yield return new WaitUntil(() => IsXpEnough() && BannerGone());
 
         CurrentStep = Step.Upgrade;
         Freeze();

@@ -46,6 +46,7 @@ public class TutorialTests : IDisposable
         var melee = CardsPanel.Instance!.cardsUI.Single(c => c.GameObject == Lesson.PointedCard);
         Assert.Equal(TroopType.Melee, melee.Card!.troopType);
         Assert.Equal(0f, Time.timeScale);
+        Assert.False(RoundUI.Instance!.IsShowing, "the round's banner would hide the scripted troop");
         Assert.Equal(Tutorial.MaskFrozen, Lesson.mask!.color);
         Assert.Equal(melee.GetUIRect().GetScreenRect().Center, HandCentre);
         // Frozen: nothing moves, but the hand pulses on real time.

@@ -3,33 +3,33 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
-using Epochfront.Players;
 using Epochfront.Troops;
 using Epochfront.UI;
 
 namespace Epochfront.AI;
 
 /// <summary>
-/// Plays the human side under autoplay by the opponent's own rules: cards from the dealt hand, units put down on the
-/// near half and paid from the match purse, ages bought with the purse's XP at the human's price through
-/// <see cref="Player.LevelUp"/>. Demos, soak runs and CI use it.
+/// Plays the human side under autoplay by the opponent's own rules: cards from the side's dealt hand, units put down
+/// on the near half and paid from the side's purse, ages bought with the side's XP at the human's price and climbed
+/// by the side's roster. Demos, soak runs and CI use it.
 /// </summary>
 public sealed class AutoPlayer : SideController
 {
     public static AutoPlayer? Instance { get => RuntimeState.Find<AutoPlayer>(); private set => RuntimeState.Keep(value); }
 
-    static readonly List<TroopCard> NoCards = new();
+    Side _side = null!;
 
     public override PlayerTeam Team => PlayerTeam.Player1;
-    public override IReadOnlyList<TroopCard> Deck => Player.Instance?.Hand ?? NoCards;
-    public override Age CurrentAge => Side.Of(Team).Age;
-    public override int CoinBalance => InGameCurrency.Instance?.Coins ?? 0;
+    public override IReadOnlyList<TroopCard> Deck => _side.Hand;
+    public override Age CurrentAge => _side.Age;
+    public override int CoinBalance => _side.Coins;
     protected override Transform? UnitsParent => CardsPanel.Instance?.towersParent;
 
     protected override void Awake()
     {
         Instance = this;
-        Side.Of(PlayerTeam.Player1).Controller = this;
+        _side = Side.Of(Team);
+        _side.Controller = this;
     }
 
     protected override void Start() => StartRoutine(OpeningAttack());
@@ -37,14 +37,14 @@ public sealed class AutoPlayer : SideController
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        Side.Of(PlayerTeam.Player1).Leave(this);
+        _side.Leave(this);
     }
 
     protected override Bounds PlacementBounds() => Arena.Instance?.GetOwnBound() ?? default;
 
     protected override bool IsOnOwnHalf(Vector3 point) => Arena.Instance?.IsPointAvailable(point) == true;
 
-    protected override void PayCoins(int amount) => InGameCurrency.Instance?.SpendCoins(amount);
+    protected override void PayCoins(int amount) => _side.Purse?.SpendCoins(amount);
 
     public override bool IsBaseUnderAttack()
     {
@@ -73,15 +73,15 @@ public sealed class AutoPlayer : SideController
     public override void TryProgressAge()
     {
         var ages = AgeManager.Instance;
-        var player = Player.Instance;
-        var purse = InGameCurrency.Instance;
-        if (ages == null || player == null || purse == null) return;
-        var current = player.GetCurrentAge();
+        var roster = _side.Roster;
+        var purse = _side.Purse;
+        if (ages == null || roster == null || purse == null) return;
+        var current = _side.Age;
         var nextAge = ages.GetRandomNextAge(current);
         if (nextAge == Age.Null) return;
         int cost = ages.GetNextAgeUpgradeCost(current);
-        if (cost >= AgeManager.NoPrice || !purse.IsXPEnough(cost)) return;
+        if (cost >= AgeManager.NoPrice || _side.Xp < cost) return;
         purse.AddXp(-cost);
-        player.LevelUp(nextAge);
+        roster.LevelUp(nextAge);
     }
 }

@@ -8,11 +8,12 @@ using Epochfront.Troops;
 namespace Epochfront.AI;
 
 /// <summary>
-/// The computer opponent on side 2. It keeps that side's match state (coins, XP, age and path of ages, standing
-/// buildings, a small deck) and plays by the shared decision rules of <see cref="SideController"/>. Its income
-/// multiplier adapts from match to match: up after every human win, down after every loss or draw.
+/// The computer opponent on side 2. It plays every role of that side (purse, roster and controller) by the shared
+/// decision rules of <see cref="SideController"/>, from a small deck of its own; the side holds its coins, XP, age,
+/// path of ages and standing buildings. Its income multiplier adapts from match to match: up after every human win,
+/// down after every loss or draw.
 /// </summary>
-public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster
+public sealed class Bot : SideController, ISidePurse, ISideRoster
 {
     public const string DifficultyKey = "BotDifficulty";
     public const float MinDifficulty = 0.5f;
@@ -27,39 +28,36 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster
     public List<TroopCard> cards = new();
 
     readonly List<TroopCard> _availableTroops = new();
-    readonly List<Troop> _myBuilding = new();
-    readonly List<Age> _agePath = new();
-    Age _age = Age.Stone;
-    int _coins;
-    int _xp;
+    Side _side = null!;
+    Action<Troop>? _rebuild;
     float _difficultyMultiplier = 1f;
 
     static readonly Quaternion FacingHumans = MathX.Euler(0f, 180f, 0f);
 
     public float DifficultyMultiplier => _difficultyMultiplier;
     /// <summary>Side 2's match coins.</summary>
-    public int Coins => _coins;
-    public int Xp => _xp;
+    public int Coins => _side.Coins;
+    public int Xp => _side.Xp;
     /// <summary>This match's deck.</summary>
     public IReadOnlyList<TroopCard> AvailableTroops => _availableTroops;
     /// <summary>The side's standing buildings, in the order they were set down.</summary>
-    public IReadOnlyList<Troop> Buildings => _myBuilding;
-    public IReadOnlyList<Age> AgePath => _agePath;
+    public IReadOnlyList<Troop> Buildings => _side.Buildings;
+    public IReadOnlyList<Age> AgePath => _side.AgePath;
 
     public override PlayerTeam Team => PlayerTeam.Player2;
     public override IReadOnlyList<TroopCard> Deck => _availableTroops;
-    public override Age CurrentAge => _age;
-    public override int CoinBalance => _coins;
+    IReadOnlyList<TroopCard> ISideRoster.Hand => _availableTroops;
+    public override Age CurrentAge => _side.Age;
+    public override int CoinBalance => _side.Coins;
     protected override Quaternion Facing => FacingHumans;
 
     protected override void Awake()
     {
         Instance = this;
-        SideBonus.Bot = this;
-        var side = Side.Of(PlayerTeam.Player2);
-        side.Purse = this;
-        side.Roster = this;
-        side.Controller = this;
+        _side = Side.Of(PlayerTeam.Player2);
+        _side.JoinAsPurse(this, 0);
+        _side.JoinAsRoster(this);
+        _side.Controller = this;
         LoadDifficulty();
         SetAvailableTroops();
     }
@@ -67,16 +65,15 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster
     /// <summary>The side starts in the first age on its half, then opens with an attack as soon as play begins.</summary>
     protected override void Start()
     {
-        Arena.Instance?.SetAge(_age, PlayerTeam.Player2, false);
-        _agePath.Add(_age);
+        Arena.Instance?.SetAge(_side.Age, PlayerTeam.Player2, false);
+        _side.Begin(_side.Age);
         StartRoutine(OpeningAttack());
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (SideBonus.Bot == this) SideBonus.Bot = null;
-        Side.Of(PlayerTeam.Player2).Leave(this);
+        _side.Leave(this);
     }
 
     void LoadDifficulty()
@@ -101,25 +98,19 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster
         }
     }
 
-    public Age GetAge() => _age;
-
-    public float GetTroopsDiscount() => AgeManager.Instance?.GetTroopsDiscount(_agePath) ?? 0f;
-
-    public float GetHealthAndDamageBoost() => AgeManager.Instance?.GetHealthAndDamageBoost(_agePath) ?? 1f;
+    public Age GetAge() => _side.Age;
 
     /// <summary>Income scaled by the difficulty; the single-precision product rounds half to even.</summary>
     public void AddCoins(int amount)
     {
         float scaled = amount * _difficultyMultiplier;
-        _coins += (int)MathF.Round(scaled, MidpointRounding.ToEven);
+        _side.Coins += (int)MathF.Round(scaled, MidpointRounding.ToEven);
     }
 
     /// <summary>XP from a fallen side-1 card troop.</summary>
-    public void AddXp(int amount) => _xp += (int)MathF.Round((float)amount);
+    public void AddXp(int amount) => _side.Xp += (int)MathF.Round((float)amount);
 
-    public void AddBuilding(Troop building) => _myBuilding.Add(building);
-
-    public void RemoveBuilding(Troop building) => _myBuilding.Remove(building);
+    public void SpendCoins(int amount) => _side.Coins -= amount;
 
     /// <summary>A human win makes the next opponent richer, a loss or draw poorer, within 0.5..3.0; stored at once.</summary>
     public void AdjustDifficulty(bool playerWon)
@@ -134,13 +125,13 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster
     {
         if (_availableTroops.Count == 0) return null;
         var first = _availableTroops[0];
-        _coins = first.GetTroopCostCost(PlayerTeam.Player2);
+        _side.Coins = first.GetTroopCostCost(PlayerTeam.Player2);
         return SpawnTroop(first);
     }
 
     protected override Bounds PlacementBounds() => Arena.Instance?.GetEnemyBound() ?? default;
 
-    protected override void PayCoins(int amount) => _coins -= amount;
+    protected override void PayCoins(int amount) => SpendCoins(amount);
 
     public override bool IsBaseUnderAttack()
     {
@@ -161,25 +152,28 @@ public sealed class Bot : SideController, ISideBonus, ISidePurse, ISideRoster
     {
         var ages = AgeManager.Instance;
         if (ages == null) return;
-        var nextAge = ages.GetRandomNextAge(_age);
+        var nextAge = ages.GetRandomNextAge(_side.Age);
         if (nextAge == Age.Null) return;
-        if (_xp >= ages.GetAgeUpgradeCost(nextAge)) ProgressTheAge(nextAge);
+        if (_side.Xp >= ages.GetAgeUpgradeCost(nextAge)) ProgressTheAge(nextAge);
     }
 
     /// <summary>Pays for <paramref name="nextAge"/>, rebuilds every standing building as its version, and changes the half and base.</summary>
     public void ProgressTheAge(Age nextAge)
     {
-        _xp -= AgeManager.Instance?.GetAgeUpgradeCost(nextAge) ?? AgeManager.NoPrice;
-        _age = nextAge;
-        _agePath.Add(nextAge);
-        // From the last to the first: each rebuilt building registers itself at the end, past the ones still to visit.
-        for (int i = _myBuilding.Count - 1; i >= 0; i--)
-        {
-            var old = _myBuilding[i];
-            old.Evolve();
-            BuildingRebuild.Replace(old, GetTroopByType(old.troopType), GetCardByType(old.troopType), PlayerTeam.Player2);
-            _myBuilding.RemoveAt(i);
-        }
-        Arena.Instance?.SetAge(_age, PlayerTeam.Player2, true);
+        _side.Xp -= AgeManager.Instance?.GetAgeUpgradeCost(nextAge) ?? AgeManager.NoPrice;
+        LevelUp(nextAge);
+    }
+
+    /// <summary>Moves side 2 into <paramref name="age"/>, already paid for: every standing building is rebuilt as its version there.</summary>
+    public void LevelUp(Age age)
+    {
+        _side.ClimbTo(age, _rebuild ??= Rebuild);
+        Arena.Instance?.SetAge(_side.Age, PlayerTeam.Player2, true);
+    }
+
+    void Rebuild(Troop old)
+    {
+        old.Evolve();
+        BuildingRebuild.Replace(old, GetTroopByType(old.troopType), GetCardByType(old.troopType), PlayerTeam.Player2);
     }
 }

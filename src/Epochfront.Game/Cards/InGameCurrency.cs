@@ -7,8 +7,9 @@ using Epochfront.UI;
 namespace Epochfront.Cards;
 
 /// <summary>
-/// The human side's purse for one match: coins for cards and zombie sends, XP for age upgrades. It also runs the
-/// match income, which pays both sides at the same moment while the match is in play.
+/// The human side's purse for one match: coins for cards and zombie sends, XP for age upgrades, held by the side and
+/// shown on the counters here. It also runs the match income, which pays both sides at the same moment while the
+/// match is in play.
 /// </summary>
 public sealed class InGameCurrency : Component, ISidePurse
 {
@@ -30,23 +31,22 @@ public sealed class InGameCurrency : Component, ISidePurse
     /// <summary>Played when a tick's coins arrive.</summary>
     public Feedback? incomeFeedback;
 
-    int _coins;
-    int _xp;
+    Side _side = null!;
     readonly List<Action<int>> _onCoinsChanged = new();
     int _shownXp = int.MinValue;
     Routine? _income;
     Tween? _fill;
 
-    public int Coins => _coins;
-    public int Xp => _xp;
+    public int Coins => _side.Coins;
+    public int Xp => _side.Xp;
     /// <summary>Whether the income routine is still running.</summary>
     public bool IsPayingIncome => _income is { IsRunning: true };
 
     protected override void Awake()
     {
         Instance = this;
-        Side.Of(PlayerTeam.Player1).Purse = this;
-        _coins = startCoins;
+        _side = Side.Of(PlayerTeam.Player1);
+        _side.JoinAsPurse(this, startCoins);
     }
 
     protected override void Start()
@@ -59,16 +59,17 @@ public sealed class InGameCurrency : Component, ISidePurse
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        Side.Of(PlayerTeam.Player1).Leave(this);
+        _side.Leave(this);
     }
 
     // Written only when it changes, so the counter costs nothing on a quiet frame.
     protected override void Update()
     {
-        if (xpText == null || _shownXp == _xp) return;
-        _shownXp = _xp;
+        int xp = _side.Xp;
+        if (xpText == null || _shownXp == xp) return;
+        _shownXp = xp;
         // The counter changes with every kill: each figure's text is made once.
-        xpText.text = NumberLabels.Xp(_xp);
+        xpText.text = NumberLabels.Xp(xp);
     }
 
     /// <summary>Adds a listener told the new balance after every change; listeners are never removed.</summary>
@@ -76,26 +77,26 @@ public sealed class InGameCurrency : Component, ISidePurse
 
     public void AddCoin(int amount)
     {
-        _coins += amount;
+        _side.Coins += amount;
         CoinsChanged();
     }
 
     /// <summary>Takes <paramref name="amount"/> coins; with too few it does nothing (callers ask <see cref="IsCoinEnough"/>).</summary>
     public void SpendCoins(int amount)
     {
-        if (_coins < amount) return;
-        _coins -= amount;
+        if (_side.Coins < amount) return;
+        _side.Coins -= amount;
         CoinsChanged();
     }
 
-    public bool IsCoinEnough(int amount) => _coins >= amount;
+    public bool IsCoinEnough(int amount) => _side.Coins >= amount;
 
     /// <summary>A negative amount spends XP; there is no lower bound (callers ask <see cref="IsXPEnough"/>).</summary>
-    public void AddXp(int amount) => _xp += amount;
+    public void AddXp(int amount) => _side.Xp += amount;
 
     void ISidePurse.AddCoins(int amount) => AddCoin(amount);
 
-    public bool IsXPEnough(int amount) => _xp >= amount;
+    public bool IsXPEnough(int amount) => _side.Xp >= amount;
 
     /// <summary>The match income: the bar fills, the label flies to the counter, and both sides are paid.</summary>
     public IEnumerator AddCoins()
@@ -120,10 +121,10 @@ public sealed class InGameCurrency : Component, ISidePurse
             if (addedCoinsText != null && availableCoinsText != null) CoinsHud.FlyIncome(addedCoinsText, availableCoinsText, FlyTime);
             yield return fly;
 
-            _coins += addedCoins;
+            _side.Coins += addedCoins;
             Side.Of(PlayerTeam.Player2).Purse?.AddCoins(addedCoins);
             Notify();
-            if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_coins);
+            if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_side.Coins);
             WriteIncomeLabel();
             incomeFeedback?.Play(System.Numerics.Vector3.Zero);
         }
@@ -131,13 +132,13 @@ public sealed class InGameCurrency : Component, ISidePurse
 
     void CoinsChanged()
     {
-        if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_coins);
+        if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_side.Coins);
         Notify();
     }
 
     void Notify()
     {
-        for (int i = 0; i < _onCoinsChanged.Count; i++) _onCoinsChanged[i](_coins);
+        for (int i = 0; i < _onCoinsChanged.Count; i++) _onCoinsChanged[i](_side.Coins);
     }
 
     void WriteIncomeLabel()

@@ -68,9 +68,7 @@ public sealed class TroopCard : ICardStock
     /// <summary>The price for a side: the side's age discount applies in a match, none in the main menu.</summary>
     public int GetTroopCostCost(PlayerTeam playerTeam)
     {
-        float discount = 0f;
-        if (SideBonus.Player != null)
-            discount = playerTeam == PlayerTeam.Player2 ? SideBonus.Bot?.GetTroopsDiscount() ?? 0f : SideBonus.Player.GetTroopsDiscount();
+        float discount = SideBonus.InMatch ? SideBonus.Of(playerTeam)?.GetTroopsDiscount() ?? 0f : 0f;
         return (int)((discount / -100f + 1f) * cost);
     }
 

@@ -5,4 +5,6 @@ public interface ISidePurse
 {
     void AddCoins(int amount);
     void AddXp(int amount);
+    /// <summary>Pays for a unit the side's controller puts down; the controller has checked the balance.</summary>
+    void SpendCoins(int amount);
 }

@@ -13,8 +13,8 @@ public sealed class MatchState
     public GameResult Result;
     public Engine.Camera? Camera;
     public int Level;
-    /// <summary>Each side's age bonus while its match state lives; null outside a match.</summary>
-    public ISideBonus? PlayerBonus, BotBonus;
+    /// <summary>Each side's age bonus by team while the side is in a match; null outside one.</summary>
+    public readonly ISideBonus?[] Bonus = new ISideBonus?[2];
     /// <summary>The arena's outline of the two halves, switched with the development keys.</summary>
     public bool DevelopmentView;
 

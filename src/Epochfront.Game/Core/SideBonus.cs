@@ -11,13 +11,18 @@ public interface ISideBonus
 }
 
 /// <summary>
-/// The two sides of the running match, as troop cards see them. The human side's match state registers as
-/// <see cref="Player"/> and the computer side's as <see cref="Bot"/> while they live; outside a match both are null.
+/// Each side's bonus in the running match, as troop cards see them, kept by team. A side registers itself while a
+/// roster plays it; outside a match both are null. <see cref="Player"/> and <see cref="Bot"/> name the two sides.
 /// </summary>
 public static class SideBonus
 {
-    public static ISideBonus? Player { get => MatchState.Current.PlayerBonus; set => MatchState.Current.PlayerBonus = value; }
-    public static ISideBonus? Bot { get => MatchState.Current.BotBonus; set => MatchState.Current.BotBonus = value; }
+    public static ISideBonus? Player { get => Of(PlayerTeam.Player1); set => Set(PlayerTeam.Player1, value); }
+    public static ISideBonus? Bot { get => Of(PlayerTeam.Player2); set => Set(PlayerTeam.Player2, value); }
 
-    public static ISideBonus? Of(PlayerTeam team) => team == PlayerTeam.Player1 ? Player : Bot;
+    /// <summary>Whether a match is running: the human side's bonus counts only then, and so do prices' discounts.</summary>
+    public static bool InMatch => Player != null;
+
+    public static ISideBonus? Of(PlayerTeam team) => MatchState.Current.Bonus[(int)team];
+
+    public static void Set(PlayerTeam team, ISideBonus? bonus) => MatchState.Current.Bonus[(int)team] = bonus;
 }

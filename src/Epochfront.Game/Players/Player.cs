@@ -8,63 +8,52 @@ using Epochfront.Troops;
 namespace Epochfront.Players;
 
 /// <summary>
-/// The human side's match state: the cards it may play, its age and the ages it has been through. It sets the side
-/// up when the battle starts and carries out its age changes.
+/// The human side's cards for the match, and a view onto the side's age and path of ages (the side holds them). It
+/// sets the side up when the battle starts and carries out its age changes.
 /// </summary>
-public sealed class Player : Component, ISideBonus, ISideRoster
+public sealed class Player : Component, ISideRoster
 {
     public static Player? Instance { get => RuntimeState.Find<Player>(); private set => RuntimeState.Keep(value); }
 
     /// <summary>Every card the match knows for side 1; the selected ones form the hand. The loaded cards when left empty.</summary>
     public List<TroopCard> selectedCards = new();
 
-    Age _currentAge;
-    readonly List<Age> _agePath = new();
     readonly List<TroopCard> _hand = new();
-    readonly List<Troop> _myBuilding = new();
+    Side _side = null!;
+    Action<Troop>? _rebuild;
 
-    public IReadOnlyList<Age> AgePath => _agePath;
+    public IReadOnlyList<Age> AgePath => _side.AgePath;
     /// <summary>The cards dealt at the start of the match.</summary>
     public IReadOnlyList<TroopCard> Hand => _hand;
 
     protected override void Awake()
     {
         Instance = this;
-        SideBonus.Player = this;
-        Side.Of(PlayerTeam.Player1).Roster = this;
+        _side = Side.Of(PlayerTeam.Player1);
+        _side.JoinAsRoster(this);
         if (selectedCards.Count == 0) selectedCards = new List<TroopCard>(GameContent.Current.TroopCards);
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (SideBonus.Player == this) SideBonus.Player = null;
-        Side.Of(PlayerTeam.Player1).Leave(this);
+        _side.Leave(this);
     }
 
     protected override void Start()
     {
-        _currentAge = AgeManager.Instance?.GetStartingAge() ?? Age.Stone;
-        _agePath.Add(_currentAge);
-        Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, false);
+        _side.Begin(AgeManager.Instance?.GetStartingAge() ?? Age.Stone);
+        Arena.Instance?.SetAge(_side.Age, PlayerTeam.Player1, false);
 
         Deck.Dealt(selectedCards, _hand);
         UI.CardsPanel.Instance?.SetUpCards(_hand);
     }
 
-    public Age GetCurrentAge() => _currentAge;
-    Age ISideRoster.CurrentAge => _currentAge;
+    public Age GetCurrentAge() => _side.Age;
+    IReadOnlyList<TroopCard> ISideRoster.Hand => _hand;
 
     /// <summary>The side's standing buildings, in the order they were set down.</summary>
-    public IReadOnlyList<Troop> Buildings => _myBuilding;
-
-    public void AddBuilding(Troop building) => _myBuilding.Add(building);
-
-    public void RemoveBuilding(Troop building) => _myBuilding.Remove(building);
-
-    public float GetTroopsDiscount() => AgeManager.Instance?.GetTroopsDiscount(_agePath) ?? 0f;
-
-    public float GetHealthAndDamageBoost() => AgeManager.Instance?.GetHealthAndDamageBoost(_agePath) ?? 1f;
+    public IReadOnlyList<Troop> Buildings => _side.Buildings;
 
     /// <summary>
     /// Moves side 1 into <paramref name="age"/>: every standing building is rebuilt as the new age's version with the
@@ -72,23 +61,20 @@ public sealed class Player : Component, ISideBonus, ISideRoster
     /// </summary>
     public void LevelUp(Age age)
     {
-        _currentAge = age;
-        _agePath.Add(age);
-        // From the last to the first: each rebuilt building registers itself at the end, past the ones still to visit.
-        for (int i = _myBuilding.Count - 1; i >= 0; i--)
-        {
-            var old = _myBuilding[i];
-            old.Evolve();
-            Side.Of(PlayerTeam.Player1).Enemy.Controller?.RemoveEnemyTroop(old);
-            BuildingRebuild.Replace(old, GetTroopByType(old.troopType), GetCardByType(old.troopType), PlayerTeam.Player1);
-            _myBuilding.RemoveAt(i);
-        }
+        _side.ClimbTo(age, _rebuild ??= Rebuild);
         UI.CardsPanel.Instance?.UpdateCards();
-        Arena.Instance?.SetAge(_currentAge, PlayerTeam.Player1, true);
+        Arena.Instance?.SetAge(_side.Age, PlayerTeam.Player1, true);
+    }
+
+    void Rebuild(Troop old)
+    {
+        old.Evolve();
+        _side.Enemy.Controller?.RemoveEnemyTroop(old);
+        BuildingRebuild.Replace(old, GetTroopByType(old.troopType), GetCardByType(old.troopType), PlayerTeam.Player1);
     }
 
     /// <summary>The template of the first card of that kind, in the current age.</summary>
-    public ObjectTemplate? GetTroopByType(TroopType troopType) => GetCardByType(troopType)?.GetTroop(_currentAge);
+    public ObjectTemplate? GetTroopByType(TroopType troopType) => GetCardByType(troopType)?.GetTroop(_side.Age);
 
     public TroopCard? GetCardByType(TroopType troopType)
     {

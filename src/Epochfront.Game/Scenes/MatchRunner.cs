@@ -1,8 +1,7 @@
 using System.Globalization;
-using Epochfront.AI;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Players;
+using Epochfront.Troops;
 
 namespace Epochfront.Scenes;
 
@@ -113,10 +112,10 @@ public sealed class MatchRunner
             for (int i = 0; i < maxFrames && !runtime.QuitRequested; i++)
             {
                 if (runtime.ActiveScene != Scene) { left = true; break; }
-                humanAge = Player.Instance?.GetCurrentAge() ?? humanAge;
-                botAge = Bot.Instance?.GetAge() ?? botAge;
-                humanAges = Player.Instance != null ? AgesClimbed(Player.Instance.AgePath) : humanAges;
-                botAges = Bot.Instance != null ? AgesClimbed(Bot.Instance.AgePath) : botAges;
+                var human = Side.Of(PlayerTeam.Player1);
+                var bot = Side.Of(PlayerTeam.Player2);
+                if (human.Roster != null) (humanAge, humanAges) = (human.Age, AgesClimbed(human.AgePath));
+                if (bot.Roster != null) (botAge, botAges) = (bot.Age, AgesClimbed(bot.AgePath));
                 if (GameManager.State == GameState.GameOver) { ended = true; break; }
                 balance.Step(Time.TimeAsDouble);
                 Input?.Step();

@@ -236,7 +236,7 @@ public class Troop : Component, IDamageable
     void RegisterBuilding()
     {
         Arena.Instance?.BuildNavMesh();
-        Side.Of(_team).Roster?.AddBuilding(this);
+        Side.Of(_team).AddBuilding(this);
     }
 
     public virtual void SetTroopStates(TroopCard card) => _health = card.GetHealth(_team);
@@ -322,7 +322,7 @@ public class Troop : Component, IDamageable
 
         var side = Side.Of(_team);
         side.Enemy.Controller?.RemoveEnemyTroop(this);
-        if (IsBuilding()) side.Roster?.RemoveBuilding(this);
+        if (IsBuilding()) side.RemoveBuilding(this);
 
         if (healthBar != null) healthBar.GameObject.SetActive(false);
         if (collider != null) collider.Enabled = false;

@@ -6,8 +6,8 @@ namespace Epochfront.Cards;
 /// </summary>
 public static class Deck
 {
-    /// <summary>As many slots as the battle's hand shows, so every card chosen is dealt.</summary>
-    public const int Size = HandSetup.Slots;
+    /// <summary>As many cards as the battle's hand has slots for, so every card chosen is dealt.</summary>
+    public const int Size = 6;
 
     /// <summary>A card counts as in the deck only while it is owned: a locked card selected by an edited store is not.</summary>
     public static bool InDeck(TroopCard card) => card.IsSelected() && !card.IsLocked();

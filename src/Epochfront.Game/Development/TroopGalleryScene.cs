@@ -1,6 +1,7 @@
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Troops;
 using Epochfront.Troops.Models;
 
 namespace Epochfront.Development;
@@ -96,7 +97,7 @@ public static class TroopGalleryScene
             if (kind != _pictureKind)
             {
                 _pictureKind = kind;
-                for (int a = 0; a < pictures.Length; a++) pictures[a].sprite = Cards.CardPictures.For(TroopModels.Kinds[kind], TroopModels.Ages[a]);
+                for (int a = 0; a < pictures.Length; a++) pictures[a].sprite = CardPictures.For(TroopModels.Kinds[kind], TroopModels.Ages[a]);
             }
             if (_time >= 20f)
             {

@@ -39,7 +39,7 @@ public static class BattleScene
         Zombies.ZombieSetup.Build(ctx);
         Level.LevelManagerSetup.Build(ctx);
         ZombiesPanelSetup.Build(ctx);
-        var hand = Cards.HandSetup.Build(ctx);
+        var hand = HandSetup.Build(ctx);
         var upgrade = UpgradePanelSetup.Build(ctx);
         Troops.TroopSetup.Build(ctx);
         if (tutorial) TutorialSetup.Build(ctx, upgrade);

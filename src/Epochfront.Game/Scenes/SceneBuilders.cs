@@ -38,7 +38,7 @@ public static class SceneBuilders
     [SuppressMessage("Usage", "CA2255", Justification = "Authored content names built-in templates before any scene is built.")]
     internal static void AddBuiltInsOnLoad()
     {
-        TemplateRegistry.AddBuiltIns(Cards.CardPictures.RegisterAll);
+        TemplateRegistry.AddBuiltIns(Troops.CardPictures.RegisterAll);
         TemplateRegistry.AddBuiltIns(UI.PointingHand.RegisterAll);
         TemplateRegistry.AddBuiltIns(Zombies.Models.ZombieTemplates.RegisterAll);
         // Buildings are built from code like the pictures, and the menu shows their cards too.

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Epochfront.Cards;
 using Epochfront.Engine;
+using Epochfront.Players;
 
 namespace Epochfront.UI;
 

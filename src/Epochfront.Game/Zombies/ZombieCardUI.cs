@@ -3,6 +3,7 @@ using System.Globalization;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Players;
 using Epochfront.UI;
 
 namespace Epochfront.Zombies;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Epochfront.AI;
-using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.GameData;
 using Epochfront.Level;
+using Epochfront.Players;
 using Epochfront.Scenes;
 using Epochfront.Troops;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Players;
 using Epochfront.Scenes;
 using Epochfront.UI;
 

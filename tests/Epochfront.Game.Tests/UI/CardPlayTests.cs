@@ -1,9 +1,9 @@
 using System.Numerics;
 using Epochfront.AI;
-using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Players;
 using Epochfront.Scenes;
 using Epochfront.UI;
 

@@ -5,6 +5,7 @@ using Epochfront.Core;
 using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.Level;
+using Epochfront.Players;
 using Epochfront.Scenes;
 using Epochfront.Troops;
 using Epochfront.UI;

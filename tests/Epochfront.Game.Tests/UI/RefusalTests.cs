@@ -1,8 +1,8 @@
 using System.Numerics;
 using Epochfront.AI;
-using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Players;
 using Epochfront.Scenes;
 using Epochfront.UI;
 using Epochfront.Zombies;

@@ -1,6 +1,7 @@
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Players;
 using Epochfront.UI;
 using Epochfront.Zombies;
 

@@ -4,28 +4,43 @@ using Mono.Cecil.Cil;
 namespace Epochfront.Game.Tests.Layering;
 
 /// <summary>
-/// Core holds what every area may use, so it may reach the engine and .NET but no other area of the game. The check
-/// reads the compiled game: every type a Core type names in its signatures, attributes and method bodies (lambdas
-/// and iterators included, as they compile to nested types), however the source spelled it.
+/// The rules between the game's areas, read from the compiled game: every type a type names in its signatures,
+/// attributes and method bodies (lambdas and iterators included, as they compile to nested types), however the source
+/// spelled it. An area is the namespace below Epochfront (Troops.Models is Troops). The engine's own rule is kept by
+/// the engine's tests.
 /// </summary>
-public class CoreLayeringTests
+public class AreaLayeringTests
 {
     static readonly ModuleDefinition Game = ModuleDefinition.ReadModule(typeof(Epochfront.Core.IDamageable).Assembly.Location);
 
-    [Fact]
-    public void CoreReachesNoOtherAreaOfTheGame()
+    /// <summary>Every edge from a type of one area to a type of another area, with the two types it joins.</summary>
+    static readonly List<(string From, string To, string Edge)> Edges = ReadEdges();
+
+    const string AnyArea = "*";
+
+    /// <summary>
+    /// Core holds what every area may use, and the cards are authored data every area reads: neither reaches another
+    /// area. A unit, the cards and the human's side ask a side for what they need, never the computer that plays it.
+    /// </summary>
+    [Theory]
+    [InlineData("Epochfront.Core", AnyArea)]
+    [InlineData("Epochfront.Cards", AnyArea)]
+    [InlineData("Epochfront.Troops", "Epochfront.AI")]
+    [InlineData("Epochfront.Players", "Epochfront.AI")]
+    public void AnAreaReachesNoAreaItMustNotKnow(string area, string forbidden)
     {
-        var reached = new SortedSet<string>();
-        foreach (var type in Game.GetTypes().Where(t => IsCore(Outermost(t).Namespace)))
-        {
-            foreach (var used in Uses(type))
-            {
-                var area = AreaOf(used);
-                var edge = $"{Outermost(type).FullName} -> {used.GetElementType().FullName}";
-                if (area != null && !IsCore(area)) reached.Add(edge);
-            }
-        }
-        Assert.True(reached.Count == 0, "Core reaches other areas:\n" + string.Join("\n", reached));
+        var reached = Edges.Where(e => e.From == area && e.To != "Epochfront.Core" && (forbidden == AnyArea || e.To == forbidden))
+            .Select(e => e.Edge).ToList();
+        Assert.True(reached.Count == 0, $"{area} reaches {forbidden}:\n" + string.Join("\n", reached));
+    }
+
+    [Fact]
+    public void OnlyTheCompositionReachesTheScenes()
+    {
+        // The scene builders put the areas together and the development scenes reuse them; no area builds on either.
+        string[] composition = { "Epochfront.Scenes", "Epochfront.Development" };
+        var reached = Edges.Where(e => composition.Contains(e.To) && !composition.Contains(e.From)).Select(e => e.Edge).ToList();
+        Assert.True(reached.Count == 0, "areas reach the scene builders:\n" + string.Join("\n", reached));
     }
 
     [Fact]
@@ -37,7 +52,22 @@ public class CoreLayeringTests
         Assert.Contains(Uses(builder).Select(AreaOf), area => area == "Epochfront.UI");
     }
 
-    static bool IsCore(string ns) => ns == "Epochfront.Core" || ns.StartsWith("Epochfront.Core.", StringComparison.Ordinal);
+    static List<(string From, string To, string Edge)> ReadEdges()
+    {
+        var edges = new List<(string, string, string)>();
+        foreach (var type in Game.GetTypes())
+        {
+            var from = AreaOf(type);
+            if (from == null) continue;
+            foreach (var used in Uses(type))
+            {
+                var to = AreaOf(used);
+                if (to == null || to == from) continue;
+                edges.Add((from, to, $"{Outermost(type).FullName} -> {used.GetElementType().FullName}"));
+            }
+        }
+        return edges.Distinct().OrderBy(e => e.Item3, StringComparer.Ordinal).ToList();
+    }
 
     static TypeReference Outermost(TypeReference type)
     {
@@ -45,13 +75,13 @@ public class CoreLayeringTests
         return type;
     }
 
-    /// <summary>The namespace of a game type, or null for a type of the engine or .NET.</summary>
+    /// <summary>The area of a game type ("Epochfront.Troops" for Troops.Models too), or null for a type of the engine or .NET.</summary>
     static string? AreaOf(TypeReference type)
     {
         type = type.GetElementType();
         if (type is GenericParameter || type.Scope is AssemblyNameReference) return null;
-        var ns = Outermost(type).Namespace;
-        return ns.StartsWith("Epochfront.", StringComparison.Ordinal) ? ns : null;
+        var parts = Outermost(type).Namespace.Split('.');
+        return parts.Length >= 2 && parts[0] == "Epochfront" ? parts[0] + "." + parts[1] : null;
     }
 
     static IEnumerable<TypeReference> Uses(TypeDefinition type)

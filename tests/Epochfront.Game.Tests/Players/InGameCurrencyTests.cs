@@ -1,11 +1,11 @@
 using System.Numerics;
 using Epochfront.AI;
-using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.Players;
 using Epochfront.UI;
 
-namespace Epochfront.Game.Tests.Cards;
+namespace Epochfront.Game.Tests.Players;
 
 public class InGameCurrencyTests : IDisposable
 {

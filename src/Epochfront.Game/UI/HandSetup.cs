@@ -1,10 +1,11 @@
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Cards;
 using Epochfront.Core.Sound;
 using Epochfront.Engine;
-using Epochfront.UI;
+using Epochfront.Players;
 
-namespace Epochfront.Cards;
+namespace Epochfront.UI;
 
 /// <summary>
 /// Puts the human's purse and hand into the battle scene: the match coins and XP with their counters, and the row of
@@ -17,8 +18,8 @@ public static class HandSetup
     /// <summary>One tick every three seconds: a clubman about every four seconds, a barracks in fifteen.</summary>
     public const int AddedCoins = 20;
     public const float AddedCoinsSpeed = 2.5f;
-    /// <summary>Slots in the row; a hand smaller than this leaves the rest hidden.</summary>
-    public const int Slots = 6;
+    /// <summary>Slots in the row, one for each card a deck deals; a hand smaller than this leaves the rest hidden.</summary>
+    public const int Slots = Deck.Size;
     /// <summary>Small enough that the row leaves the whole near half and the own base above it.</summary>
     public static readonly Vector2 CardSize = new(96f, 124f);
     public const float SlotPitch = 106f;

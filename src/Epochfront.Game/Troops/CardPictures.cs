@@ -2,7 +2,7 @@ using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Troops.Models;
 
-namespace Epochfront.Cards;
+namespace Epochfront.Troops;
 
 /// <summary>
 /// The card pictures of the troops: each card's age model rendered by the desktop host into a texture, framed for

@@ -4,7 +4,7 @@ using Epochfront.Engine;
 using Epochfront.Troops;
 using Epochfront.UI;
 
-namespace Epochfront.Cards;
+namespace Epochfront.Players;
 
 /// <summary>
 /// The human side's purse for one match: coins for cards and zombie sends, XP for age upgrades, held by the side and

@@ -17,19 +17,13 @@ public sealed class AutoPlayer : SideController
 {
     public static AutoPlayer? Instance { get => RuntimeState.Find<AutoPlayer>(); private set => RuntimeState.Keep(value); }
 
-    Side _side = null!;
-
     public override PlayerTeam Team => PlayerTeam.Player1;
-    public override IReadOnlyList<TroopCard> Deck => _side.Hand;
-    public override Age CurrentAge => _side.Age;
-    public override int CoinBalance => _side.Coins;
     protected override Transform? UnitsParent => CardsPanel.Instance?.towersParent;
 
     protected override void Awake()
     {
         Instance = this;
-        _side = Side.Of(Team);
-        _side.Controller = this;
+        JoinSide();
     }
 
     protected override void Start() => StartRoutine(OpeningAttack());
@@ -37,14 +31,12 @@ public sealed class AutoPlayer : SideController
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        _side.Leave(this);
+        base.OnDestroy();
     }
 
     protected override Bounds PlacementBounds() => Arena.Instance?.GetOwnBound() ?? default;
 
     protected override bool IsOnOwnHalf(Vector3 point) => Arena.Instance?.IsPointAvailable(point) == true;
-
-    protected override void PayCoins(int amount) => _side.Purse?.SpendCoins(amount);
 
     public override bool IsBaseUnderAttack()
     {
@@ -73,14 +65,15 @@ public sealed class AutoPlayer : SideController
     public override void TryProgressAge()
     {
         var ages = AgeManager.Instance;
-        var roster = _side.Roster;
-        var purse = _side.Purse;
+        var side = OwnSide;
+        var roster = side.Roster;
+        var purse = side.Purse;
         if (ages == null || roster == null || purse == null) return;
-        var current = _side.Age;
+        var current = side.Age;
         var nextAge = ages.GetRandomNextAge(current);
         if (nextAge == Age.Null) return;
         int cost = ages.GetNextAgeUpgradeCost(current);
-        if (cost >= AgeManager.NoPrice || _side.Xp < cost) return;
+        if (cost >= AgeManager.NoPrice || side.Xp < cost) return;
         purse.AddXp(-cost);
         roster.LevelUp(nextAge);
     }

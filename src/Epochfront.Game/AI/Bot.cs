@@ -28,7 +28,6 @@ public sealed class Bot : SideController, ISidePurse, ISideRoster
     public List<TroopCard> cards = new();
 
     readonly List<TroopCard> _availableTroops = new();
-    Side _side = null!;
     Action<Troop>? _rebuild;
     float _difficultyMultiplier = 1f;
 
@@ -36,28 +35,24 @@ public sealed class Bot : SideController, ISidePurse, ISideRoster
 
     public float DifficultyMultiplier => _difficultyMultiplier;
     /// <summary>Side 2's match coins.</summary>
-    public int Coins => _side.Coins;
-    public int Xp => _side.Xp;
+    public int Coins => OwnSide.Coins;
+    public int Xp => OwnSide.Xp;
     /// <summary>This match's deck.</summary>
     public IReadOnlyList<TroopCard> AvailableTroops => _availableTroops;
     /// <summary>The side's standing buildings, in the order they were set down.</summary>
-    public IReadOnlyList<Troop> Buildings => _side.Buildings;
-    public IReadOnlyList<Age> AgePath => _side.AgePath;
+    public IReadOnlyList<Troop> Buildings => OwnSide.Buildings;
+    public IReadOnlyList<Age> AgePath => OwnSide.AgePath;
 
     public override PlayerTeam Team => PlayerTeam.Player2;
-    public override IReadOnlyList<TroopCard> Deck => _availableTroops;
     IReadOnlyList<TroopCard> ISideRoster.Hand => _availableTroops;
-    public override Age CurrentAge => _side.Age;
-    public override int CoinBalance => _side.Coins;
     protected override Quaternion Facing => FacingHumans;
 
     protected override void Awake()
     {
         Instance = this;
-        _side = Side.Of(PlayerTeam.Player2);
-        _side.JoinAsPurse(this, 0);
-        _side.JoinAsRoster(this);
-        _side.Controller = this;
+        var side = JoinSide();
+        side.JoinAsPurse(this, 0);
+        side.JoinAsRoster(this);
         LoadDifficulty();
         SetAvailableTroops();
     }
@@ -65,15 +60,15 @@ public sealed class Bot : SideController, ISidePurse, ISideRoster
     /// <summary>The side starts in the first age on its half, then opens with an attack as soon as play begins.</summary>
     protected override void Start()
     {
-        Arena.Instance?.SetAge(_side.Age, PlayerTeam.Player2, false);
-        _side.Begin(_side.Age);
+        Arena.Instance?.SetAge(OwnSide.Age, PlayerTeam.Player2, false);
+        OwnSide.Begin(OwnSide.Age);
         StartRoutine(OpeningAttack());
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        _side.Leave(this);
+        base.OnDestroy();
     }
 
     void LoadDifficulty()
@@ -98,19 +93,19 @@ public sealed class Bot : SideController, ISidePurse, ISideRoster
         }
     }
 
-    public Age GetAge() => _side.Age;
+    public Age GetAge() => OwnSide.Age;
 
     /// <summary>Income scaled by the difficulty; the single-precision product rounds half to even.</summary>
     public void AddCoins(int amount)
     {
         float scaled = amount * _difficultyMultiplier;
-        _side.Coins += (int)MathF.Round(scaled, MidpointRounding.ToEven);
+        OwnSide.Coins += (int)MathF.Round(scaled, MidpointRounding.ToEven);
     }
 
     /// <summary>XP from a fallen side-1 card troop.</summary>
-    public void AddXp(int amount) => _side.Xp += (int)MathF.Round((float)amount);
+    public void AddXp(int amount) => OwnSide.Xp += (int)MathF.Round((float)amount);
 
-    public void SpendCoins(int amount) => _side.Coins -= amount;
+    public void SpendCoins(int amount) => OwnSide.Coins -= amount;
 
     /// <summary>A human win makes the next opponent richer, a loss or draw poorer, within 0.5..3.0; stored at once.</summary>
     public void AdjustDifficulty(bool playerWon)
@@ -125,13 +120,11 @@ public sealed class Bot : SideController, ISidePurse, ISideRoster
     {
         if (_availableTroops.Count == 0) return null;
         var first = _availableTroops[0];
-        _side.Coins = first.GetTroopCostCost(PlayerTeam.Player2);
+        OwnSide.Coins = first.GetTroopCostCost(PlayerTeam.Player2);
         return SpawnTroop(first);
     }
 
     protected override Bounds PlacementBounds() => Arena.Instance?.GetEnemyBound() ?? default;
-
-    protected override void PayCoins(int amount) => SpendCoins(amount);
 
     public override bool IsBaseUnderAttack()
     {
@@ -152,23 +145,23 @@ public sealed class Bot : SideController, ISidePurse, ISideRoster
     {
         var ages = AgeManager.Instance;
         if (ages == null) return;
-        var nextAge = ages.GetRandomNextAge(_side.Age);
+        var nextAge = ages.GetRandomNextAge(OwnSide.Age);
         if (nextAge == Age.Null) return;
-        if (_side.Xp >= ages.GetAgeUpgradeCost(nextAge)) ProgressTheAge(nextAge);
+        if (OwnSide.Xp >= ages.GetAgeUpgradeCost(nextAge)) ProgressTheAge(nextAge);
     }
 
     /// <summary>Pays for <paramref name="nextAge"/>, rebuilds every standing building as its version, and changes the half and base.</summary>
     public void ProgressTheAge(Age nextAge)
     {
-        _side.Xp -= AgeManager.Instance?.GetAgeUpgradeCost(nextAge) ?? AgeManager.NoPrice;
+        OwnSide.Xp -= AgeManager.Instance?.GetAgeUpgradeCost(nextAge) ?? AgeManager.NoPrice;
         LevelUp(nextAge);
     }
 
     /// <summary>Moves side 2 into <paramref name="age"/>, already paid for: every standing building is rebuilt as its version there.</summary>
     public void LevelUp(Age age)
     {
-        _side.ClimbTo(age, _rebuild ??= Rebuild);
-        Arena.Instance?.SetAge(_side.Age, PlayerTeam.Player2, true);
+        OwnSide.ClimbTo(age, _rebuild ??= Rebuild);
+        Arena.Instance?.SetAge(OwnSide.Age, PlayerTeam.Player2, true);
     }
 
     void Rebuild(Troop old)

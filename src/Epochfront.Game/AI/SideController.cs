@@ -14,9 +14,10 @@ namespace Epochfront.AI;
 /// The decision rules of a side the computer plays: every frame in play it defends its base when an enemy comes close,
 /// otherwise sends a defender against zombies at its wall that its units do not cover yet (on a clock of its own) and
 /// an attack at most every two seconds, and climbs an age whenever the XP allows. Units are bought with the side's
-/// coins and put down at a free random spot of its half, defenders beside the zombies they are for. The opponent
-/// (<see cref="Bot"/>) and the stand-in for the human under autoplay (<see cref="AutoPlayer"/>) differ only in where
-/// their coins, XP, cards, age and half come from.
+/// coins and put down at a free random spot of its half, defenders beside the zombies they are for. Both the opponent
+/// (<see cref="Bot"/>) and the stand-in for the human under autoplay (<see cref="AutoPlayer"/>) play from their
+/// side's hand, coins and age and pay through its purse; they differ in their half, in how they watch their base and
+/// in how they buy an age.
 /// </summary>
 public abstract class SideController : Component, ISideWatch
 {
@@ -67,10 +68,12 @@ public abstract class SideController : Component, ISideWatch
 
     /// <summary>The side this controller plays.</summary>
     public abstract PlayerTeam Team { get; }
+    /// <summary>The side itself, taken when the controller joins it as it wakes.</summary>
+    protected Side OwnSide { get; private set; } = null!;
     /// <summary>The cards the side plays from.</summary>
-    public abstract IReadOnlyList<TroopCard> Deck { get; }
-    public abstract Age CurrentAge { get; }
-    public abstract int CoinBalance { get; }
+    public IReadOnlyList<TroopCard> Deck => OwnSide.Hand;
+    public Age CurrentAge => OwnSide.Age;
+    public int CoinBalance => OwnSide.Coins;
     /// <summary>The enemy side's troops and buildings set down and not fallen, each listed once.</summary>
     public IReadOnlyList<Troop> EnemyTroops => _enemyTroop;
     /// <summary>When the last attack was sent, in seconds of game time.</summary>
@@ -78,7 +81,6 @@ public abstract class SideController : Component, ISideWatch
 
     /// <summary>The box on the field the side draws its placement points from.</summary>
     protected abstract Bounds PlacementBounds();
-    protected abstract void PayCoins(int amount);
     /// <summary>Whether an enemy unit stands closer than <see cref="DefenceDistance"/> to the side's base.</summary>
     public abstract bool IsBaseUnderAttack();
     /// <summary>Climbs to the next age when the XP covers it.</summary>
@@ -90,6 +92,16 @@ public abstract class SideController : Component, ISideWatch
     protected virtual Transform? UnitsParent => null;
     /// <summary>Whether the side may put a unit down at <paramref name="point"/> at all (before the obstacle test).</summary>
     protected virtual bool IsOnOwnHalf(Vector3 point) => true;
+
+    /// <summary>Becomes the controller of its side; a part that plays more roles of the side joins those itself.</summary>
+    protected Side JoinSide()
+    {
+        OwnSide = Side.Of(Team);
+        OwnSide.Controller = this;
+        return OwnSide;
+    }
+
+    protected override void OnDestroy() => OwnSide.Leave(this);
 
     public void SetNewEnemyTroop(Troop troop) => _enemyTroop.Add(troop);
 
@@ -307,7 +319,7 @@ public abstract class SideController : Component, ISideWatch
         troop.SetTeam(Team);
         troop.Held(card);
         troop.Set(Team, false);
-        PayCoins(card.GetTroopCostCost(Team));
+        OwnSide.Purse?.SpendCoins(card.GetTroopCostCost(Team));
         return troop;
     }
 

@@ -213,61 +213,83 @@ internal sealed class SceneRenderer : IDisposable
     void Collect(RenderRegistry registry, Vector3 eye, float pixelsPerUnit, bool track)
     {
         _partCount = 0;
-        foreach (var r in registry.Renderers)
+        foreach (var r in registry.Renderers) CollectPart(r, eye, pixelsPerUnit, track);
+        foreach (var group in registry.DetailGroups)
         {
-            var mesh = r.Mesh;
-            if (mesh == null || mesh.Vertices.Length == 0) continue;
-            var mat = r.Material;
-            bool transparent = mat.Transparent;
-            if (transparent && mat.Color.A <= 0.002f) continue;
-            int shader = (int)mat.Shader;
-            var world = r.Transform.WorldMatrix;
-            Bounds(mesh, world, out var centre, out float radius);
-            // Off-screen parts cost the rasteriser their triangles all the same: leave them out.
-            if (!_frustum.Sees(centre, radius)) continue;
-            var floats = MaterialFloats(mat);
-            bool cull = !transparent && shader == (int)ShaderKind.Lit;
-            if (shader == (int)ShaderKind.Dissolve || shader == (int)ShaderKind.Scenery)
-            {
-                WorldBox(mesh, world, out var min, out var max);
-                var cut = shader == (int)ShaderKind.Dissolve
-                    ? CutAway.Dissolve(floats.X, floats.Y, min.Y, max.Y)
-                    : CutAway.Scenery(floats, min, max);
-                if (cut == Cut.Gone) continue;
-                if (cut == Cut.Whole)
-                {
-                    // Nothing to cut: the plain lit shader keeps the early depth test the discarding one loses.
-                    // The cut-away shaders always light their parts (the art is tuned that way), emissive or not.
-                    shader = (int)ShaderKind.Lit;
-                    floats = Vector4.Zero;
-                    // These pieces were made to be seen from every side through the cut: hide back faces only of closed ones.
-                    cull = !transparent && _shapes.IsClosed(mesh);
-                }
-                else cull = false;
-            }
-            float distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
-            float pixels = 2f * radius / distance * pixelsPerUnit;
-            // A part smaller than a pixel far away costs its triangles and shows nothing.
-            if (pixels < MinimumPixels) continue;
-            // Light worked out at the corners of a few big triangles misses how it changes across them.
-            if (shader == (int)ShaderKind.Lit && mesh.TriangleCount <= BigPartTriangles && radius > distance * BigPartSpan) shader = ShaderLibrary.LitPixelIndex;
-            var drawn = _lod.Pick(mesh, pixels, _frame);
-            bool mirrored = world.GetDeterminant() < 0f;
-            if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
-            ref var p = ref _parts[_partCount++];
-            p.Renderer = r;
-            p.Source = mesh;
-            p.Drawn = drawn;
-            p.Key = ((long)drawn.Id << 8) | ((long)shader << 3) | (cull ? 4L : 0L) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
-            p.Shader = shader;
-            p.Cull = cull;
-            p.Mirrored = mirrored;
-            p.Transparent = transparent;
-            p.World = world;
-            p.Color = Conv.ToVector(mat.Color);
-            p.Floats = floats;
-            p.Track = track ? _stills.Observe(_frame, p) : null;
+            // One choice for the whole model, so it never shows half of each set; the set not chosen is not visited.
+            bool far = DrawsFar(group, eye, pixelsPerUnit, out var centre, out float height);
+            if (!_frustum.Sees(centre, height)) continue;
+            foreach (var r in far ? group.ShownFar : group.ShownNear) CollectPart(r, eye, pixelsPerUnit, track);
         }
+    }
+
+    /// <summary>Models standing shorter than this on screen are drawn with their far set.</summary>
+    internal const float FarFigurePixels = 45f;
+
+    /// <summary>Whether the model stands under <see cref="FarFigurePixels"/> tall on screen, and the sphere it stands in.</summary>
+    internal static bool DrawsFar(LevelOfDetail group, Vector3 eye, float pixelsPerUnit, out Vector3 centre, out float height)
+    {
+        var m = group.Transform.WorldMatrix;
+        height = group.Height * new Vector3(m.M21, m.M22, m.M23).Length();
+        centre = Vector3.Transform(new Vector3(0f, group.Height * 0.5f, 0f), m);
+        float distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
+        return height / distance * pixelsPerUnit < FarFigurePixels;
+    }
+
+    void CollectPart(MeshRenderer r, Vector3 eye, float pixelsPerUnit, bool track)
+    {
+        var mesh = r.Mesh;
+        if (mesh == null || mesh.Vertices.Length == 0) return;
+        var mat = r.Material;
+        bool transparent = mat.Transparent;
+        if (transparent && mat.Color.A <= 0.002f) return;
+        int shader = (int)mat.Shader;
+        var world = r.WorldMatrix;
+        Bounds(mesh, world, out var centre, out float radius);
+        // Off-screen parts cost the rasteriser their triangles all the same: leave them out.
+        if (!_frustum.Sees(centre, radius)) return;
+        var floats = MaterialFloats(mat);
+        bool cull = !transparent && shader == (int)ShaderKind.Lit;
+        if (shader == (int)ShaderKind.Dissolve || shader == (int)ShaderKind.Scenery)
+        {
+            WorldBox(mesh, world, out var min, out var max);
+            var cut = shader == (int)ShaderKind.Dissolve
+                ? CutAway.Dissolve(floats.X, floats.Y, min.Y, max.Y)
+                : CutAway.Scenery(floats, min, max);
+            if (cut == Cut.Gone) return;
+            if (cut == Cut.Whole)
+            {
+                // Nothing to cut: the plain lit shader keeps the early depth test the discarding one loses.
+                // The cut-away shaders always light their parts (the art is tuned that way), emissive or not.
+                shader = (int)ShaderKind.Lit;
+                floats = Vector4.Zero;
+                // These pieces were made to be seen from every side through the cut: hide back faces only of closed ones.
+                cull = !transparent && _shapes.IsClosed(mesh);
+            }
+            else cull = false;
+        }
+        float distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
+        float pixels = 2f * radius / distance * pixelsPerUnit;
+        // A part smaller than a pixel far away costs its triangles and shows nothing.
+        if (pixels < MinimumPixels) return;
+        // Light worked out at the corners of a few big triangles misses how it changes across them.
+        if (shader == (int)ShaderKind.Lit && mesh.TriangleCount <= BigPartTriangles && radius > distance * BigPartSpan) shader = ShaderLibrary.LitPixelIndex;
+        var drawn = _lod.Pick(mesh, pixels, _frame);
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
+        ref var p = ref _parts[_partCount++];
+        p.Renderer = r;
+        p.Source = mesh;
+        p.Drawn = drawn;
+        p.Key = ((long)drawn.Id << 8) | ((long)shader << 3) | (cull ? 4L : 0L) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
+        p.Shader = shader;
+        p.Cull = cull;
+        p.Mirrored = mirrored;
+        p.Transparent = transparent;
+        p.World = world;
+        p.Color = Conv.ToVector(mat.Color);
+        p.Floats = floats;
+        p.Track = track ? _stills.Observe(_frame, p) : null;
     }
 
     /// <summary>Batches the frame's parts and effects and uploads their instances.</summary>

@@ -69,20 +69,25 @@ internal sealed class TemplateStudio : IDisposable
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
         bool any = false;
-        foreach (var r in registry.Renderers)
-        {
-            if (r.Mesh == null || r.Mesh.Vertices.Length == 0) continue;
-            var m = r.Transform.WorldMatrix;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? r.Mesh.BoundsMin.X : r.Mesh.BoundsMax.X, (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
-                var w = Vector3.Transform(corner, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-            any = true;
-        }
+        foreach (var r in registry.Renderers) Grow(r, ref min, ref max, ref any);
+        // A picture shows a model up close: its near set.
+        foreach (var group in registry.DetailGroups)
+            foreach (var r in group.ShownNear) Grow(r, ref min, ref max, ref any);
         return any;
+    }
+
+    static void Grow(MeshRenderer r, ref Vector3 min, ref Vector3 max, ref bool any)
+    {
+        if (r.Mesh == null || r.Mesh.Vertices.Length == 0) return;
+        var m = r.WorldMatrix;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? r.Mesh.BoundsMin.X : r.Mesh.BoundsMax.X, (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
+            var w = Vector3.Transform(corner, m);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        any = true;
     }
 
     public void Dispose()

@@ -74,7 +74,7 @@ public class ModelsTests : IDisposable
         }
         else Assert.True(model.height is > 0.95f and < 1.45f, $"a foot troop stands {model.height} tall");
 
-        var renderers = root.GameObject.GetComponentsInChildren<MeshRenderer>();
+        var renderers = root.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Far).ToList();
         Assert.InRange(renderers.Count, 10, rider ? 40 : 30);
         Assert.All(renderers, r => Assert.True(r.CastShadows || r.Material.Emissive || r.Material.Transparent || r.Transform.LossyScale.Y < 0.08f,
             $"{r.Name} of {kind} {age} casts no shadow"));

@@ -84,7 +84,7 @@ public sealed class TroopArt
         Age = age;
         Team = team;
         Trim = TroopModels.TrimOf(team);
-        TrimDark = new Color(Trim.R * 0.55f, Trim.G * 0.55f, Trim.B * 0.55f);
+        TrimDark = Darker(Trim);
     }
 
     /// <summary>A standing figure on the root.</summary>
@@ -101,6 +101,34 @@ public sealed class TroopArt
     /// <summary>Marks the muzzle at a point of a node (a barrel's end, a bow's grip).</summary>
     public GameObject MuzzleAt(GameObject parent, Vector3 position) =>
         Muzzle = B.Pivot(TroopModels.MuzzleName, position, parent: parent);
+
+    /// <summary>Side colours of either side, shaded or not: a far unit keeps them, as they tell the sides apart.</summary>
+    static readonly Color[] SideColours =
+    {
+        TroopModels.TrimOf(PlayerTeam.Player1), TroopModels.TrimOf(PlayerTeam.Player2), Darker(TroopModels.TrimOf(PlayerTeam.Player1)), Darker(TroopModels.TrimOf(PlayerTeam.Player2)),
+    };
+
+    static Color Darker(Color c) => new(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f);
+
+    /// <summary>
+    /// The few stand-ins drawn when the unit is small on screen. Tested against both sides' colours, so both sides'
+    /// models get the same set in the same order (their colours are matched part by part). The muzzle flash and the
+    /// held bomb, which the game shows and hides, stay drawn at every distance.
+    /// </summary>
+    void BuildFarSet(float height)
+    {
+        var shared = new List<GameObject?> { HeldBomb };
+        var all = new List<Transform>();
+        Collect(Root.Transform, all);
+        foreach (var t in all) if (t.GameObject.Name == Figure.FlashName) shared.Add(t.GameObject);
+        FarFigure.Build(Root, height, c => Array.IndexOf(SideColours, c) >= 0, shared);
+    }
+
+    static void Collect(Transform t, List<Transform> into)
+    {
+        into.Add(t);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+    }
 
     internal void Finish()
     {
@@ -124,6 +152,8 @@ public sealed class TroopArt
                 r.seat = mount.Saddle.Transform;
             });
         }
+
+        BuildFarSet(top);
 
         Root.AddComponent<TroopModel>(m =>
         {

@@ -37,6 +37,14 @@ public static class ZombieModels
         var renderers = kit.B.Renderers;
         for (int i = 0; i < renderers.Count; i++)
             if (!kit.Untinted.Contains(renderers[i])) result.Tinted.Add(renderers[i]);
+        // The far set; what breaks off or is carried (shield, barrel, the zombies in it) stays drawn at every distance.
+        var shared = new List<GameObject?> { result.Shield, result.Barrel };
+        shared.AddRange(result.HeldZombies);
+        shared.AddRange(result.BarrelParts);
+        var made = new List<(MeshRenderer Far, MeshRenderer Source)>();
+        FarFigure.Build(model, result.Height, shared: shared, made: made);
+        foreach (var (far, source) in made)
+            if (!kit.Untinted.Contains(source)) result.Tinted.Add(far);
         return result;
     }
 

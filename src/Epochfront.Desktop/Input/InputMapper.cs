@@ -8,6 +8,18 @@ internal sealed class InputMapper
 {
     readonly (Key key, KeyboardKey raylib)[] _keys = BuildKeyTable();
     readonly bool[] _buttonHeld = new bool[3];
+    StickyMouseButtons? _sticky;
+    bool _stickyTried;
+
+    internal enum ButtonChange { None, Pressed, Released, Tapped }
+
+    /// <summary>
+    /// What a button did since the last poll: from whether it was held then, is down now, and went down in between
+    /// (down now counts). Up then and up now, yet pressed in between, is a tap the poll would otherwise miss.
+    /// </summary>
+    internal static ButtonChange Change(bool wasHeld, bool down, bool pressedSince) =>
+        down != wasHeld ? (down ? ButtonChange.Pressed : ButtonChange.Released)
+        : !down && pressedSince ? ButtonChange.Tapped : ButtonChange.None;
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {
@@ -45,12 +57,27 @@ internal sealed class InputMapper
             if (Raylib.IsKeyReleased(rk)) input.QueueKey(key, false);
         }
         input.Pointer = Raylib.GetMousePosition();
+        // Opened on the first poll, once the window exists.
+        if (!_stickyTried)
+        {
+            _stickyTried = true;
+            _sticky = StickyMouseButtons.TryOpen();
+        }
         for (int b = 0; b < 3; b++)
         {
             bool down = Raylib.IsMouseButtonDown((MouseButton)b);
-            if (down == _buttonHeld[b]) continue;
+            bool pressedSince = _sticky?.PressedSinceLastAsk(b) ?? down;
+            switch (Change(_buttonHeld[b], down, pressedSince))
+            {
+                case ButtonChange.Pressed: input.QueueButton(b, true); break;
+                case ButtonChange.Released: input.QueueButton(b, false); break;
+                case ButtonChange.Tapped:
+                    // The runtime holds the press for a frame and lets go on the next.
+                    input.QueueButton(b, true);
+                    input.QueueButton(b, false);
+                    break;
+            }
             _buttonHeld[b] = down;
-            input.QueueButton(b, down);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.QueueScroll(wheel);

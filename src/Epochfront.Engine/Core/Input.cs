@@ -52,22 +52,30 @@ internal sealed class InputState
     public void QueueScroll(float delta) => _pendingScroll += delta;
     public void QueueText(string text) => _pendingText.Append(text);
 
-    /// <summary>Applies what happened since the last frame: downs and ups of this frame only.</summary>
+    /// <summary>
+    /// Applies what happened since the last frame: downs and ups of this frame only. A press released again before
+    /// this frame (a quick tap) is held for this frame and let go on the next, as a slower press would be, so code
+    /// that waits for the press and then for the release sees both.
+    /// </summary>
     public void BeginFrame()
     {
         Array.Clear(Down);
         Array.Clear(Up);
         Array.Clear(ButtonDown);
         Array.Clear(ButtonUp);
-        foreach (var (code, down, isButton) in _queue)
+        int applied = 0;
+        for (; applied < _queue.Count; applied++)
         {
+            var (code, down, isButton) = _queue[applied];
             var held = isButton ? ButtonHeld : Held;
             if (held[code] == down) continue;
+            // The release of a press made this frame waits, and all that came after it, so the order holds.
+            if (!down && (isButton ? ButtonDown : Down)[code]) break;
             held[code] = down;
             if (down) (isButton ? ButtonDown : Down)[code] = true;
             else (isButton ? ButtonUp : Up)[code] = true;
         }
-        _queue.Clear();
+        _queue.RemoveRange(0, applied);
         Scroll = _pendingScroll;
         _pendingScroll = 0;
         Typed = _pendingText.Length == 0 ? "" : _pendingText.ToString();

@@ -80,10 +80,13 @@ public sealed class Reward
     /// <summary>
     /// Opens a full chest: every entry goes into the wallet and the card collection, and the chest is marked empty,
     /// all in one preferences write; the file follows. Returns the entries given, in reveal order (an entry for a card
-    /// the game no longer has is skipped with a warning), or null when the chest was not full.
+    /// the game no longer has is skipped with a warning), or null when the chest was not full, or when its file still
+    /// cannot be read (the player is told, and the chest stays full).
     /// </summary>
     public List<RewardLoot>? Open(Currencies wallet)
     {
+        // A file the disk would not give up is asked again: the trouble may have passed since.
+        if (Unreadable && !Reread()) return null;
         if (!full) return null;
         var given = new List<RewardLoot>(rewards.Count);
         using (Prefs.Batch())
@@ -137,8 +140,30 @@ public sealed class Reward
                 return;
             }
         }
+        if (Runtime.Current.Data.Exists(FileName)) ReadFile();
+    }
+
+    /// <summary>
+    /// True while the chest's file exists but the disk would not give it up (a folder made unreadable, a failing
+    /// disk): not a bad file, so nothing is kept aside or emptied. The chest counts as full, so no new loot is put
+    /// over the file, and opening it asks the disk again.
+    /// </summary>
+    public bool Unreadable { get; private set; }
+
+    /// <summary>The file again, for a chest whose file could not be read; false while it still cannot be.</summary>
+    bool Reread()
+    {
+        if (Runtime.Current.Data.Exists(FileName)) return ReadFile();
+        // Gone since: nothing is left in it to lose.
+        Unreadable = false;
+        Empty();
+        return true;
+    }
+
+    /// <summary>Takes the state from the file; false when a disk error kept it from being read.</summary>
+    bool ReadFile()
+    {
         var data = Runtime.Current.Data;
-        if (!data.Exists(FileName)) return;
         var path = data.Combine(FileName);
         string? text = null;
         try
@@ -149,11 +174,15 @@ public sealed class Reward
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"chest file {path} cannot be read ({ex.Message}); the chest starts empty");
-            Empty();
-            return;
+            Log.Warning($"chest file {path} cannot be read ({ex.Message}); the chest keeps its loot until it can be");
+            Unreadable = true;
+            full = true;
+            rewards = new List<RewardLoot>();
+            data.Report(new StorageNotice($"A chest cannot be opened: its file {path} cannot be read ({ex.Message}). Its loot stays in it; press it again once the file can be read."));
+            return false;
         }
-        if (text != null && Read(text, $"chest file {path}")) return;
+        Unreadable = false;
+        if (text != null && Read(text, $"chest file {path}")) return true;
         Empty();
         string aside;
         try { aside = AtomicFile.KeepAside(path); }
@@ -161,6 +190,7 @@ public sealed class Reward
         Log.Warning($"chest file {path} was kept as {aside}; the chest starts empty");
         data.Report(new StorageNotice($"A chest could not be read and starts empty; the old file was kept as {aside}.", aside));
         SaveData();
+        return true;
     }
 
     void Empty()

@@ -31,7 +31,7 @@ public sealed class Chest : Component
     }
 
     /// <summary>Opens a full chest: the loot is given at once, the panel then shows it card by card. A press while
-    /// another chest is being shown leaves this one full and untouched.</summary>
+    /// another chest is being shown leaves this one full and untouched, and so does one whose file cannot be read.</summary>
     public void OpenChest()
     {
         if (!_isFull || reward == null) return;
@@ -39,7 +39,12 @@ public sealed class Chest : Component
         if (panel == null || panel.IsBusy) return;
         var loot = reward.Open(Currencies.Ensure());
         SetChest();
-        if (loot == null) return;
+        if (loot == null)
+        {
+            // The disk would not give the chest's file up: the notice says why, the buzz that the press was heard.
+            if (reward.Unreadable) SoundManager.Instance.Play(SoundNames.ErrorBuzz, SoundChannel.Interface);
+            return;
+        }
         SoundManager.Instance.Play(SoundNames.ChestOpen, SoundChannel.Interface);
         panel.Show(loot);
     }

@@ -100,6 +100,46 @@ public class LootTests
     }
 
     [Fact]
+    public void AChestWhoseFileTheDiskWillNotGiveUpIsToldOfAndKeepsItsLoot()
+    {
+        // Reading this link fails at the disk (an input/output error), as a failing disk or an unreadable folder would;
+        // only Linux has such a file to point at.
+        if (!OperatingSystem.IsLinux()) return;
+        string? file = null;
+        using var host = MenuHost.Open(prefs: () =>
+        {
+            var chest = Currencies.Ensure().rewards[0];
+            file = Runtime.Current.Data.Combine(chest.FileName);
+            File.Delete(file);
+            File.CreateSymbolicLink(file, "/proc/self/mem");
+            chest.LoadData();
+        });
+        var wallet = Currencies.Instance!;
+        var chest = wallet.rewards[0];
+        Assert.True(chest.full);
+        Assert.True(MenuHost.Find("Chest 1").GetComponent<Chest>()!.IsFull);
+        Assert.Contains("A chest cannot be opened", MenuHost.TextOf(StorageNoticePanel.TextName));
+
+        // Put away, the notice comes back with the next press; nothing opens, and no new loot goes over the file.
+        host.Click(StorageNoticePanel.OkName);
+        Press(host, "Chest 1");
+        Assert.False(LootPanel.Instance!.IsBusy);
+        Assert.Equal(0, wallet.GetCoins());
+        Assert.Equal(1, SoundManager.Instance.CountPlayed(SoundNames.ErrorBuzz));
+        Assert.Contains("A chest cannot be opened", MenuHost.TextOf(StorageNoticePanel.TextName));
+        Assert.NotSame(chest, wallet.FirstEmptyChest());
+        Assert.NotNull(new FileInfo(file!).LinkTarget);
+
+        // Once the file reads again, the same press opens the chest.
+        File.Delete(file!);
+        File.WriteAllText(file!, "{\"full\":true,\"rewards\":[{\"Amount\":250,\"IsGold\":true,\"TowerType\":0}]}");
+        Press(host, "Chest 1");
+        Assert.True(LootPanel.Instance!.IsBusy);
+        Assert.Equal(250, wallet.GetCoins());
+        Assert.False(chest.full);
+    }
+
+    [Fact]
     public void AnEntryForACardTheGameNoLongerHasIsSkipped()
     {
         using var host = new HeadlessHost();

@@ -70,6 +70,9 @@ public sealed class SoundBench : IBenchmark
                               $"and 3 dB or more for {mix.pressed * 1000.0 / Rate:0} ms, {mix.clamped} samples held by its last-resort clamp" +
                               (mix.note != null ? "; " + mix.note : ""));
         }
+        double mixerMs = OfflineOutput.MixerTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        double heard = OfflineOutput.MixerSamples / (double)Rate;
+        Console.WriteLine($"sound: the mixer rendered the {heard:0} s of mixes above in {mixerMs:0} ms ({mixerMs * 1000.0 / heard:0} us a second of sound)");
         Console.WriteLine($"sound: WAV files in {_outDir}");
     }
 
@@ -386,6 +389,8 @@ public sealed class SoundBench : IBenchmark
         /// <summary>Samples during which the limiter held the mix 3 dB or more under what it was.</summary>
         public int Pressed;
         public int Cuts => _mixer?.Steals ?? 0;
+        /// <summary>Time the mixer took to render, and what it rendered, over every offline mix.</summary>
+        public static long MixerTicks, MixerSamples;
         public long Clamped => _mixer?.Clamped ?? 0;
 
         public void Start(AudioMixer mixer) => _mixer = mixer;
@@ -394,7 +399,10 @@ public sealed class SoundBench : IBenchmark
         {
             if (_mixer == null) return;
             var block = _buffer.AsSpan(0, n);
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _mixer.Render(block);
+            MixerTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            MixerSamples += n;
             float deepest = _mixer.TakeDeepestGain();
             if (deepest < 0.708f) Pressed += n;
             DeepestGain = MathF.Min(DeepestGain, deepest);

@@ -70,9 +70,9 @@ public sealed class AudioMixer
     // before the peak and never more steeply than the window allows.
     readonly int _look;
     readonly float[] _delay;
-    readonly float[] _need;
     readonly float[] _held;
-    int _ring, _needRing;
+    int _ring;
+    readonly WindowMinimum _need;
     float _hold = 1f;
     double _heldSum;
     readonly float _releaseK;
@@ -87,9 +87,8 @@ public sealed class AudioMixer
         _look = Math.Max(2, (int)(LookAhead * rate));
         _delay = new float[_look];
         // One more than the delay: the window must reach back to the very sample leaving the delay line.
-        _need = new float[_look + 1];
+        _need = new WindowMinimum(_look + 1);
         _held = new float[_look];
-        Array.Fill(_need, 1f);
         Array.Fill(_held, 1f);
         _heldSum = _look;
         _releaseK = 1f - MathF.Exp(-1f / (Release * rate));
@@ -302,11 +301,9 @@ public sealed class AudioMixer
             int r = _ring;
             float delayed = _delay[r];
             _delay[r] = x;
-            _need[_needRing] = need;
-            if (++_needRing == _need.Length) _needRing = 0;
-            // The gain the window ahead needs, held, then let go slowly.
-            float min = need;
-            for (int k = 0; k < _need.Length; k++) if (_need[k] < min) min = _need[k];
+            // The gain the window ahead needs, held, then let go slowly. Before the first window is full its
+            // missing samples needed nothing (1), which no need is above.
+            float min = _need.Push(need);
             _hold = min < _hold ? min : _hold + (1f - _hold) * _releaseK;
             if (_hold > min) _hold = min;
             _heldSum += _hold - _held[r];

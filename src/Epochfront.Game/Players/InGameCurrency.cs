@@ -101,7 +101,7 @@ public sealed class InGameCurrency : Component, ISidePurse
     /// <summary>The match income: the bar fills, the label flies to the counter, and both sides are paid.</summary>
     public IEnumerator AddCoins()
     {
-        Side.Of(PlayerTeam.Player2).Purse?.AddCoins(startCoins);
+        _side.Enemy.Purse?.AddCoins(startCoins);
         if (fillImage != null) fillImage.fillAmount = 0f;
         yield return new WaitUntil(() => GameManager.State == GameState.Play);
         var fill = new WaitForSeconds(addedCoinsSpeed);
@@ -122,7 +122,7 @@ public sealed class InGameCurrency : Component, ISidePurse
             yield return fly;
 
             _side.Coins += addedCoins;
-            Side.Of(PlayerTeam.Player2).Purse?.AddCoins(addedCoins);
+            _side.Enemy.Purse?.AddCoins(addedCoins);
             Notify();
             if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_side.Coins);
             WriteIncomeLabel();

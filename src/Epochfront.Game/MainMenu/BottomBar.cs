@@ -1,4 +1,3 @@
-using Epochfront.Core.Sound;
 using Epochfront.Engine;
 
 namespace Epochfront.MainMenu;
@@ -30,11 +29,8 @@ public sealed class BottomBar : Component
         for (int i = 0; i < buttons.Count; i++)
         {
             int index = i;
-            buttons[i].GetButton()?.onClick.AddListener(() =>
-            {
-                SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface);
-                ButtonClicked(index);
-            });
+            var button = buttons[i].GetButton();
+            if (button != null) MenuStyle.OnClick(button, () => ButtonClicked(index));
         }
     }
 

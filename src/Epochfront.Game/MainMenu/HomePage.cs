@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Epochfront.Core;
-using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.UI;
 
@@ -46,11 +45,7 @@ public static class HomePage
         var chip = UIFactory.CreateButton("Player Chip", page, "", new Vector2(320f, 76f), MenuStyle.PanelDark);
         chip.GetComponent<Image>()!.cornerRadius = 18f;
         chip.GetUIRect().Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(320f, 76f));
-        chip.onClick.AddListener(() =>
-        {
-            SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface);
-            openProfile();
-        });
+        MenuStyle.OnClick(chip, openProfile);
         var portrait = PortraitImage.Build(chip.Transform, "Player Picture", 60f, 0);
         portrait.GetUIRect().Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 60f), new Vector2(0.5f, 0.5f));
         profile.profileImages.Add(portrait);

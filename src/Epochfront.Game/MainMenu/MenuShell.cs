@@ -1,5 +1,4 @@
 using System.Numerics;
-using Epochfront.Core.Sound;
 using Epochfront.Engine;
 using Epochfront.UI;
 
@@ -92,7 +91,7 @@ public static class MenuShell
         var icon = UIFactory.CreateRect("Icon", b.Transform);
         icon.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         MenuIcons.Gear(icon.Transform);
-        b.onClick.AddListener(() => SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface));
+        MenuStyle.OnClick(b);
         ButtonHover.On(b);
         return b;
     }

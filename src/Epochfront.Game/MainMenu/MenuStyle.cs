@@ -74,12 +74,16 @@ public static class MenuStyle
             text.outlineWidth = 2f;
             text.outlineColor = new Color(0f, 0f, 0f, 0.45f);
         }
-        b.onClick.AddListener(() =>
-        {
-            SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface);
-            action();
-        });
+        OnClick(b, action);
         ButtonHover.On(b);
         return b;
     }
+
+    /// <summary>Every menu button's click: the click sound, then <paramref name="action"/> if any.</summary>
+    public static void OnClick(Button b, Action? action = null) =>
+        b.onClick.AddListener(() =>
+        {
+            SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface);
+            action?.Invoke();
+        });
 }

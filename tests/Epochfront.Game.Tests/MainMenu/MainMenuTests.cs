@@ -51,6 +51,19 @@ public class MainMenuTests
         for (int i = 1; i < ys.Count; i++) Assert.Equal(column.range, ys[i - 1] - ys[i], 1);
     }
 
+    // The menu's buttons of every make: the style's own, the player's chip, the settings button and a tab.
+    [Theory]
+    [InlineData(HomePage.QuitName)]
+    [InlineData("Player Chip")]
+    [InlineData(MenuShell.SettingsButtonName)]
+    [InlineData("Cards Tab")]
+    public void EveryMenuButtonClicksOnce(string button)
+    {
+        using var host = MenuHost.Open();
+        host.Click(button);
+        Assert.Equal(1, SoundManager.Instance.CountPlayed(SoundNames.UiClick));
+    }
+
     [Fact]
     public void EnterPlaysQuitLeavesAndTheStoredTrophiesShow()
     {

@@ -7,7 +7,7 @@ namespace Epochfront.Engine;
 public static class SoundLibrary
 {
     /// <summary>A sound and its takes: frequent sounds have several, so a crowd of them does not repeat one recording.</summary>
-    sealed class Entry
+    internal sealed class Entry
     {
         public readonly Lazy<SoundClip>[] Takes;
         public readonly SoundTraits Traits;
@@ -27,7 +27,23 @@ public static class SoundLibrary
             }
         }
         public Lazy<SoundClip> Clip => Takes[0];
+
+        Lazy<SoundClip> Take(int take) => Takes[(int)((uint)take % (uint)Takes.Length)];
+
+        /// <summary>One take, made now if nobody has made it yet; a take past the last one wraps round.</summary>
+        public SoundClip Get(int take) => Take(take).Value;
+
+        /// <summary>The take if it has been made already; never waits.</summary>
+        public bool TryGetReady(int take, out SoundClip clip)
+        {
+            var lazy = Take(take);
+            clip = lazy.IsValueCreated ? lazy.Value : null!;
+            return lazy.IsValueCreated;
+        }
     }
+
+    /// <summary>The sound by that name, looked up once for everything a request needs of it; null when unknown.</summary>
+    internal static Entry? Find(string name) => _entries.TryGetValue(name, out var e) ? e : null;
 
     // Every sound a unit makes asks here first, so reads take no lock: writers (rare) copy the table and swap it in.
     static readonly object _lock = new();
@@ -51,12 +67,8 @@ public static class SoundLibrary
     public static SoundClip Get(string name) => Get(name, 0);
 
     /// <summary>One take of a sound; a take past the last one wraps round.</summary>
-    public static SoundClip Get(string name, int take)
-    {
-        _entries.TryGetValue(name, out var e);
-        if (e == null) throw new KeyNotFoundException($"no sound named '{name}'");
-        return e.Takes[(int)((uint)take % (uint)e.Takes.Length)].Value;
-    }
+    public static SoundClip Get(string name, int take) =>
+        (Find(name) ?? throw new KeyNotFoundException($"no sound named '{name}'")).Get(take);
 
     /// <summary>How many takes a sound has (1 for most; 0 for an unknown name).</summary>
     public static int TakeCount(string name) => _entries.TryGetValue(name, out var e) ? e.Takes.Length : 0;
@@ -66,9 +78,8 @@ public static class SoundLibrary
 
     public static bool TryGetReady(string name, int take, out SoundClip clip)
     {
-        _entries.TryGetValue(name, out var e);
-        var lazy = e?.Takes[(int)((uint)take % (uint)e.Takes.Length)];
-        if (lazy != null && lazy.IsValueCreated) { clip = lazy.Value; return true; }
+        var e = Find(name);
+        if (e != null) return e.TryGetReady(take, out clip);
         clip = null!;
         return false;
     }

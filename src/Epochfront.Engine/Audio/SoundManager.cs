@@ -141,19 +141,21 @@ public sealed class SoundManager
     /// <summary>Plays a clip of the <see cref="SoundLibrary"/> by name. An unknown name warns once and plays nothing.</summary>
     public void Play(string clipName, SoundChannel channel = SoundChannel.Effects, float volumeScale = 1f, float pitch = 1f)
     {
-        if (!SoundLibrary.Contains(clipName)) { WarnUnknown(clipName); return; }
-        Start(clipName, null, channel, volumeScale, pitch);
+        var sound = SoundLibrary.Find(clipName);
+        if (sound == null) { WarnUnknown(clipName); return; }
+        Start(clipName, null, sound, channel, volumeScale, pitch);
     }
 
     public void Play(SoundClip clip, SoundChannel channel = SoundChannel.Effects, float volumeScale = 1f, float pitch = 1f) =>
-        Start(clip.Name, clip, channel, volumeScale, pitch);
+        Start(clip.Name, clip, SoundLibrary.Find(clip.Name), channel, volumeScale, pitch);
 
-    void Start(string name, SoundClip? clip, SoundChannel channel, float volumeScale, float pitch)
+    /// <summary>A request for <paramref name="clip"/>, or else for the library's <paramref name="sound"/>, looked up once by the caller.</summary>
+    void Start(string name, SoundClip? clip, SoundLibrary.Entry? sound, SoundChannel channel, float volumeScale, float pitch)
     {
         if (float.IsNaN(pitch) || pitch <= 0f) pitch = 1f;
         float volume = Effective(channel, volumeScale);
         if (volume <= 0f) { Record(name, channel, volume, pitch, SoundOutcome.Dropped, 0, -1, 0f, 0f); return; }
-        var traits = SoundLibrary.TraitsOf(name);
+        var traits = sound?.Traits ?? SoundTraits.Default;
         int priority = channel == SoundChannel.Interface ? Math.Max(traits.Priority, 90) : traits.Priority;
         float asked = volume;
         if (traits.LevelJitter > 0f) volume = MathX.Clamp01(volume * (1f + _random.Range(-traits.LevelJitter, traits.LevelJitter)));
@@ -181,13 +183,13 @@ public sealed class SoundManager
 
         int slot = PickVoice(priority, now);
         if (slot < 0) { Record(name, channel, asked, pitch, SoundOutcome.Dropped, 0, -1, 0f, 0f); return; }
-        int take = PickTake(name, clip);
+        int take = PickTake(name, clip != null ? 1 : sound?.Takes.Length ?? 0);
         float delay = 0f;
         for (int k = 0; k < sameThisFrame; k++) delay += _random.Range(SpreadMin, SpreadMax);
         // Without a device the samples are never made, so the length is a guess, except for the few sounds the music
         // steps back for: how long it stays back is part of what a player hears, so those are made to be measured.
-        if (clip == null && traits.MusicDuck < 1f) clip = SafeGet(name, take);
-        float length = clip != null ? clip.Duration : SoundLibrary.TryGetReady(name, take, out var ready) ? ready.Duration : 0.5f;
+        if (clip == null && traits.MusicDuck < 1f) clip = SafeGet(name, sound, take);
+        float length = clip != null ? clip.Duration : sound != null && sound.TryGetReady(take, out var ready) ? ready.Duration : 0.5f;
         _voices[slot] = new VoiceState
         {
             Name = name, Priority = priority, StartedAt = now, EndsAt = now + delay + length / pitch,
@@ -197,16 +199,16 @@ public sealed class SoundManager
         if (traits.MusicDuck < 1f) Duck(traits.MusicDuck, now + delay + length / pitch);
         if (_output == null || _mixer == null) return;
         // Only a real device needs the samples, so headless runs synthesise nothing else.
-        clip ??= SafeGet(name, take);
+        clip ??= SafeGet(name, sound, take);
         if (clip == null) return;
         // The guess made before the clip existed is replaced by its real length.
         _voices[slot].EndsAt = now + delay + clip.Duration / pitch;
         _mixer.Start(slot, clip, volume, pitch, delay);
     }
 
-    SoundClip? SafeGet(string name, int take)
+    SoundClip? SafeGet(string name, SoundLibrary.Entry? sound, int take)
     {
-        try { return SoundLibrary.Get(name, take); }
+        try { return (sound ?? throw new KeyNotFoundException($"no sound named '{name}'")).Get(take); }
         catch (Exception e)
         {
             if (_warnedUnknown.Add(name)) Log.Warning($"audio: the sound '{name}' could not be made ({e.Message})");
@@ -238,9 +240,8 @@ public sealed class SoundManager
     }
 
     /// <summary>A random take, never the one played last, so a run of the same sound never repeats one recording.</summary>
-    int PickTake(string name, SoundClip? clip)
+    int PickTake(string name, int takes)
     {
-        int takes = clip != null ? 1 : SoundLibrary.TakeCount(name);
         if (takes <= 1) return 0;
         int last = _lastTake.TryGetValue(name, out var l) ? l : -1;
         int take = _random.Range(0, last < 0 ? takes : takes - 1);

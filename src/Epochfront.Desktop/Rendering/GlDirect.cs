@@ -101,15 +101,16 @@ internal static unsafe class GlDirect
     public static void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
 
     /// <summary>
-    /// Copies colour, depth and stencil of <paramref name="framebuffer"/> onto the window's, turning the rows over;
-    /// false when GL refused (buffers of another layout than the window's).
+    /// Copies colour, depth and stencil of the <paramref name="width"/> by <paramref name="height"/> pixels of
+    /// <paramref name="framebuffer"/> from (<paramref name="x"/>, <paramref name="y"/>) onto the window's, turning the
+    /// rows over; false when GL refused (buffers of another layout than the window's).
     /// </summary>
-    public static bool BlitToWindowFlipped(uint framebuffer, int width, int height)
+    public static bool BlitToWindowFlipped(uint framebuffer, int x, int y, int width, int height)
     {
         while (_getError() != 0) { }
         _bindFramebuffer(ReadFramebuffer, framebuffer);
         _bindFramebuffer(DrawFramebuffer, 0);
-        _blitFramebuffer(0, height, width, 0, 0, 0, width, height, ColorBufferBit | DepthBufferBit | StencilBufferBit, Nearest);
+        _blitFramebuffer(x, y + height, x + width, y, 0, 0, width, height, ColorBufferBit | DepthBufferBit | StencilBufferBit, Nearest);
         _bindFramebuffer(ReadFramebuffer, 0);
         return _getError() == 0;
     }

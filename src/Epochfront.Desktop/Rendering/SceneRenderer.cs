@@ -73,37 +73,74 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the main camera's view over its background; the caller has begun drawing. Parts that stood still are
-    /// kept in a held layer between frames, which stands in for clearing the screen.
+    /// kept in a held layer between frames, which stands in for clearing the screen. The camera's shake moves the
+    /// picture on the screen instead of the eye, so the held layer survives it.
     /// </summary>
-    public void Draw(RenderRegistry registry, Camera camera, bool shadows = true) =>
-        Draw(registry, camera.ViewMatrix, camera.ProjectionMatrix, camera.EyePosition, shadows, Screen.height, camera.Background);
+    public void Draw(RenderRegistry registry, Camera camera, bool shadows = true)
+    {
+        var t = camera.Transform;
+        var eye = t.Position;
+        var view = Matrix4x4.CreateLookAtLeftHanded(eye, eye + t.Forward, t.Up);
+        var projection = camera.ProjectionMatrix;
+        var shake = ShakeOnScreen(camera.ShakeOffset, view, projection, eye, t.Forward, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Draw(registry, view, projection, eye, shadows, Screen.height, camera.Background, shake);
+    }
+
+    /// <summary>Below this look-down a view has no ground at its middle to take a shake's depth from.</summary>
+    const float ShakeDepthFallback = 15f;
+
+    /// <summary>
+    /// The whole pixels (right, up) a shake of the eye by <paramref name="offset"/> moves the picture at the ground in the
+    /// middle of the view: nearer things would move a little more and farther ones less, which nobody sees in a shake.
+    /// </summary>
+    internal static (int X, int Y) ShakeOnScreen(Vector3 offset, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, Vector3 forward,
+        int width, int height)
+    {
+        if (offset == Vector3.Zero) return default;
+        var local = Vector3.TransformNormal(offset, view);
+        float depth = forward.Y < -0.05f && eye.Y > 0f ? eye.Y / -forward.Y : ShakeDepthFallback;
+        // The eye going right slides the picture left.
+        float x = -local.X * projection.M11 / depth * width * 0.5f;
+        float y = -local.Y * projection.M22 / depth * height * 0.5f;
+        return ((int)MathF.Round(x), (int)MathF.Round(y));
+    }
 
     /// <param name="targetHeight">Height in pixels of what is drawn into, for choosing coarser meshes far away.</param>
     /// <param name="background">The screen's clear colour, for the held layer; null draws everything afresh over what the
     /// caller cleared (pictures).</param>
+    /// <param name="shake">Whole pixels (right, up) the picture is moved by on the screen.</param>
     public unsafe void Draw(RenderRegistry registry, in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, bool shadows, int targetHeight,
-        Engine.Color? background = null)
+        Engine.Color? background = null, (int X, int Y) shake = default)
     {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var viewProjection = view * projection * DepthToGl;
+        // The shake moves clip space by whole pixels after the projection.
+        var onScreen = Matrix4x4.Identity;
+        onScreen.M41 = shake.X * 2f / width;
+        onScreen.M42 = shake.Y * 2f / height;
         LightingOf(registry, out var sunDir, out var sunColor, out var ambient);
         bool hold = background is not null;
+        int margin = hold ? _layer.Margin : 0;
+        // The held layer is put back moved by the shake; a shake past its margin draws the frame afresh.
+        bool fits = Math.Abs(shake.X) <= margin && Math.Abs(shake.Y) <= margin;
         if (hold)
         {
             var bg = background!.Value;
             var signature = new ViewSignature
             {
                 View = view, Projection = projection, SunDirection = sunDir, SunColor = sunColor, Ambient = ambient, Eye = eye,
-                Background = new Vector4(bg.R, bg.G, bg.B, bg.A), Width = Raylib.GetRenderWidth(), Height = Raylib.GetRenderHeight(),
+                Background = new Vector4(bg.R, bg.G, bg.B, bg.A), Width = width, Height = height,
             };
             _stills.BeginFrame(_frame, signature);
         }
 
+        // Everything the layer or the shaken screen may show: the same parts every frame while a shake fits the margin,
+        // so the layer's parts are all seen and it holds.
+        _frustum.Set(view * projection * Widened(width, height, Math.Max(margin, Math.Abs(shake.X)), Math.Max(margin, Math.Abs(shake.Y))));
         // Pixels per unit of size at unit distance: projection's vertical scale times half the target height.
-        _frustum.Set(view * projection);
         Collect(registry, eye, projection.M22 * targetHeight * 0.5f, hold);
-        bool rebuild = hold && _stills.EndObserving(_frame, StaticLayer.Possible);
+        bool rebuild = hold && fits && _stills.EndObserving(_frame, StaticLayer.Possible);
         Batch(registry, eye, shadows, hold, rebuild);
-        _shaders.SetViewProjection(viewProjection);
         _shaders.SetLighting(sunDir, sunColor, ambient, eye);
 
         DrawCalls = 0;
@@ -113,12 +150,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             var bg = background!.Value;
             // The layer matches the window's framebuffer pixel for pixel.
-            bool drawn = _layer.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Conv.ToRaylib(bg));
+            bool drawn = _layer.Begin(width, height, Conv.ToRaylib(bg));
             if (drawn)
             {
                 _flipRows = _layer.FlipsRows;
-                if (_flipRows) _shaders.SetViewProjection(viewProjection * FlipRows);
-                Begin3D(view, projection);
+                // The layer's margin reaches past the screen's edges at the same pixel size.
+                var layerView = viewProjection * Widened(width, height, _layer.Margin, _layer.Margin);
+                _shaders.SetViewProjection(_flipRows ? layerView * FlipRows : layerView);
+                Begin3D(view, projection * DepthToGl);
                 for (int i = 0; i < _held.Count; i++) DrawBatch(_held[i], counted: false);
                 if (_heldShadowBatch.Count > 0)
                 {
@@ -128,7 +167,6 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 End3D();
                 _layer.End();
-                if (_flipRows) _shaders.SetViewProjection(viewProjection);
                 _flipRows = false;
             }
             _stills.EndBuild(drawn);
@@ -141,9 +179,14 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         bool restored = false;
-        if (hold && _stills.Valid)
+        if (hold && _stills.Valid && !fits)
         {
-            restored = _layer.Restore();
+            // Shaken past the margin: this frame draws what the layer holds too; the layer stays for the next.
+            Batch(registry, eye, shadows, hold: false, rebuild: false);
+        }
+        else if (hold && _stills.Valid)
+        {
+            restored = _layer.Restore(shake.X, shake.Y);
             if (!restored)
             {
                 // Refused: draw everything this frame; the layer is made again the other way.
@@ -155,7 +198,8 @@ internal sealed class SceneRenderer : IDisposable
         else if (hold) Raylib.ClearBackground(Conv.ToRaylib(background!.Value));
         HeldTriangles = restored ? _stills.HeldTriangles : 0;
 
-        Begin3D(view, projection);
+        _shaders.SetViewProjection(viewProjection * onScreen);
+        Begin3D(view, projection * DepthToGl * onScreen);
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
 
         Rlgl.DisableDepthMask();
@@ -171,12 +215,18 @@ internal sealed class SceneRenderer : IDisposable
         End3D();
     }
 
-    void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    /// <summary>Clip space scaled down so that <paramref name="marginX"/> and <paramref name="marginY"/> pixels past each
+    /// edge of a <paramref name="width"/> by <paramref name="height"/> screen come inside it, at the same pixel size.</summary>
+    static Matrix4x4 Widened(int width, int height, int marginX, int marginY) =>
+        Matrix4x4.CreateScale(width / (float)(width + 2 * marginX), height / (float)(height + 2 * marginY), 1f);
+
+    /// <param name="glProjection">The projection as GL clips it (depth -1..1), moved on the screen as the frame is.</param>
+    static void Begin3D(in Matrix4x4 view, in Matrix4x4 glProjection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection * DepthToGl));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(glProjection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));

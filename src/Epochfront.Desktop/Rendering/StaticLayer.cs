@@ -6,7 +6,9 @@ namespace Epochfront.Desktop;
 /// <summary>
 /// The picture and depth of the opaque parts that stood still, drawn once and put back each frame, so the software
 /// rasteriser only sets up the triangles of what moves. Put back by a framebuffer blit where GL takes one (a plain
-/// copy of memory on the software rasteriser), otherwise by a full-screen pass reading copies of it.
+/// copy of memory on the software rasteriser), otherwise by a full-screen pass reading copies of it. A blitted layer
+/// reaches <see cref="ShakeMargin"/> pixels past each edge of the screen, so a camera shake puts it back shifted
+/// rather than drawing it again.
 /// </summary>
 internal sealed class StaticLayer : IDisposable
 {
@@ -28,8 +30,13 @@ internal sealed class StaticLayer : IDisposable
     /// </summary>
     public bool FlipsRows => Blits || (GlDirect.CanBlit && !_blitRefused);
 
+    /// <summary>Pixels the layer reaches past each edge of the screen when it is blitted: room for a camera shake.</summary>
+    public const int ShakeMargin = 24;
+
     public int Width { get; private set; }
     public int Height { get; private set; }
+    /// <summary>Pixels past each screen edge the layer is drawn to, 0 where it is put back by the full-screen pass.</summary>
+    public int Margin => FlipsRows ? ShakeMargin : 0;
     bool Blits => _colorBuffer != 0;
 
     public StaticLayer(string shaderDir)
@@ -42,10 +49,15 @@ internal sealed class StaticLayer : IDisposable
 
     public static bool Possible => GlDirect.CanBlit || GlDirect.CanRead;
 
-    /// <summary>Starts drawing into the layer, sized to the screen and cleared to <paramref name="background"/>; false when it cannot be.</summary>
+    /// <summary>
+    /// Starts drawing into the layer, sized to a screen of <paramref name="width"/> by <paramref name="height"/> and its
+    /// <see cref="Margin"/>, cleared to <paramref name="background"/>; false when it cannot be.
+    /// </summary>
     public bool Begin(int width, int height, Raylib_cs.Color background)
     {
-        if (!Ensure(width, height)) return false;
+        if (!Ensure(width + 2 * Margin, height + 2 * Margin)) return false;
+        // A refused blit falls back to the pass, which has no margin.
+        if (Width != width + 2 * Margin && !Ensure(width + 2 * Margin, height + 2 * Margin)) return false;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(background);
         return true;
@@ -63,15 +75,17 @@ internal sealed class StaticLayer : IDisposable
     }
 
     /// <summary>
-    /// Puts the layer's colour and depth on the screen, in place of clearing it; false when GL refused the copy
+    /// Puts the layer's colour and depth on the screen, in place of clearing it, moved by <paramref name="shiftX"/>
+    /// pixels right and <paramref name="shiftY"/> up (each at most <see cref="Margin"/>); false when GL refused the copy
     /// (the layer is then made again the other way, and the caller draws this frame afresh).
     /// </summary>
-    public bool Restore()
+    public bool Restore(int shiftX = 0, int shiftY = 0)
     {
         Rlgl.DrawRenderBatchActive();
         if (Blits)
         {
-            if (GlDirect.BlitToWindowFlipped(_target.Id, Width, Height)) return true;
+            int margin = Margin;
+            if (GlDirect.BlitToWindowFlipped(_target.Id, margin - shiftX, margin + shiftY, Width - 2 * margin, Height - 2 * margin)) return true;
             _blitRefused = true;
             Release();
             return false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.GameData;
@@ -23,7 +24,8 @@ public static class ArenaSetup
     public static Arena Build(BattleContext ctx)
     {
         var arena = BuildArena(ctx.Managers.Transform.Parent);
-        ctx.Managers.AddComponent<Player>();
+        // The human side plays from every loaded card; the deck picks the hand from them.
+        ctx.Managers.AddComponent<Player>(p => p.selectedCards = new List<TroopCard>(GameContent.Current.TroopCards));
         return arena;
     }
 

@@ -1,7 +1,6 @@
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.GameData;
 using Epochfront.Level;
 using Epochfront.Troops;
 
@@ -15,7 +14,7 @@ public sealed class Player : Component, ISideRoster
 {
     public static Player? Instance { get => RuntimeState.Find<Player>(); private set => RuntimeState.Keep(value); }
 
-    /// <summary>Every card the match knows for side 1; the selected ones form the hand. The loaded cards when left empty.</summary>
+    /// <summary>Every card the match knows for side 1, given by the battle's setup; the selected ones form the hand.</summary>
     public List<TroopCard> selectedCards = new();
 
     readonly List<TroopCard> _hand = new();
@@ -31,7 +30,6 @@ public sealed class Player : Component, ISideRoster
         Instance = this;
         _side = Side.Of(PlayerTeam.Player1);
         _side.JoinAsRoster(this);
-        if (selectedCards.Count == 0) selectedCards = new List<TroopCard>(GameContent.Current.TroopCards);
     }
 
     protected override void OnDestroy()

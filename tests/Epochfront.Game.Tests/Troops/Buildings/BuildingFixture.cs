@@ -3,6 +3,7 @@ using Epochfront.AI;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.GameData;
 using Epochfront.Players;
 using Epochfront.Troops;
 using Epochfront.Troops.Buildings;
@@ -28,7 +29,7 @@ public sealed class BuildingFixture : IDisposable
         {
             var managers = new GameObject("Managers");
             Bot = managers.AddComponent<Bot>();
-            Player = managers.AddComponent<Player>();
+            Player = managers.AddComponent<Player>(p => p.selectedCards = new List<TroopCard>(GameContent.Current.TroopCards));
             Purse = managers.AddComponent<InGameCurrency>();
             var floor = new GameObject("Floor") { Layer = GameLayers.Ground, IsStatic = true };
             floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -2,7 +2,7 @@ namespace Epochfront.Desktop.Tests;
 
 public class InputMapperTests
 {
-    // Held at the last poll, down at this one, pressed in between (down counts) -> what the runtime is told.
+    // A button or key: held at the last poll, down at this one, pressed in between (down counts) -> what the runtime is told.
     [Theory]
     [InlineData(false, false, false, "None")]
     [InlineData(false, true, true, "Pressed")]

@@ -34,6 +34,10 @@ public sealed class CardsGrid : Component
         if (gridLayoutGroup != null) gridLayoutGroup.Enabled = false;
     }
 
+    // The rect of the child last seen at each place: children change seldom (a card selected or put back), so a
+    // frame asks for a child's rect only when another child has come to that place.
+    readonly List<(Transform child, UIRect? rect)> _pinned = new();
+
     protected override void LateUpdate()
     {
         if (!_start) return;
@@ -41,7 +45,10 @@ public sealed class CardsGrid : Component
         int n = Math.Min(Transform.ChildCount, k);
         for (int i = 0; i < n; i++)
         {
-            var rect = Transform.GetChild(i).GameObject.GetComponent<UIRect>();
+            var child = Transform.GetChild(i);
+            if (i == _pinned.Count) _pinned.Add((child, child.GameObject.GetComponent<UIRect>()));
+            else if (_pinned[i].child != child) _pinned[i] = (child, child.GameObject.GetComponent<UIRect>());
+            var rect = _pinned[i].rect;
             if (rect != null) rect.anchoredPosition = _gridPositions[k - 1 - i];
         }
     }

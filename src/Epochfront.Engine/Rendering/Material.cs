@@ -13,6 +13,15 @@ public enum ShaderKind
     Unlit,
 }
 
+/// <summary>The float properties the <see cref="ShaderKind.Dissolve"/> shader reads.</summary>
+public static class DissolveProperties
+{
+    /// <summary>World height of the cut.</summary>
+    public const string Height = "_Height";
+    /// <summary>0 cuts away above the height (sinking away), 1 below it (building up).</summary>
+    public const string Reverse = "_Reverse";
+}
+
 /// <summary>A renderer's own material instance: colour, shader and float properties by name.</summary>
 public sealed class Material
 {

@@ -9,10 +9,8 @@ namespace Epochfront.Players;
 /// One side's base: a health record and a model per age. An age change swaps both, keeping the fraction of health
 /// left, dissolves the old model and builds the new one up. The match ends when its health is gone.
 /// </summary>
-public sealed class Base : Component
+public sealed class Base : Component, IBaseTarget
 {
-    public const string ReverseProperty = "_Reverse";
-    public const string HeightProperty = "_Height";
     /// <summary>Where the dissolve cut ends: above the tallest base model.</summary>
     public const float EffectHeight = 6f;
     public const float EffectDuration = 1.5f;
@@ -92,9 +90,9 @@ public sealed class Base : Component
         {
             var r = _renderers[i];
             Tween.Kill(r.Material);
-            r.Material.SetFloat(ReverseProperty, 0f);
-            r.Material.SetFloat(HeightProperty, 0f);
-            r.TweenFloat(HeightProperty, EffectHeight, EffectDuration).SetEase(Ease.Linear)
+            r.Material.SetFloat(DissolveProperties.Reverse, 0f);
+            r.Material.SetFloat(DissolveProperties.Height, 0f);
+            r.TweenFloat(DissolveProperties.Height, EffectHeight, EffectDuration).SetEase(Ease.Linear)
                 .OnComplete(() => model.SetActive(false));
         }
     }
@@ -107,8 +105,8 @@ public sealed class Base : Component
             var r = _renderers[i];
             // A dissolve still running on this model would switch it off when it ends.
             Tween.Kill(r.Material);
-            r.Material.SetFloat(ReverseProperty, 1f);
-            r.TweenFloat(HeightProperty, EffectHeight, EffectDuration).SetEase(Ease.Linear);
+            r.Material.SetFloat(DissolveProperties.Reverse, 1f);
+            r.TweenFloat(DissolveProperties.Height, EffectHeight, EffectDuration).SetEase(Ease.Linear);
         }
     }
 

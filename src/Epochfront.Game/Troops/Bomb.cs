@@ -1,7 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Players;
 
 namespace Epochfront.Troops;
 
@@ -82,7 +81,7 @@ public sealed class Bomb : Weapon
             _blast[i] = null!;
             var troop = obj.GetComponent<Troop>();
             if (troop != null && obj.Tag == enemyTag) troop.TakeDamage(_damage);
-            var b = obj.GetComponentInParent<Base>();
+            var b = obj.GetComponentInParent<IBaseTarget>();
             if (b != null && b.GameObject.Tag == enemyTag) b.TakeDamage(_damage);
             if (troop == null && obj.Layer == GameLayers.Zombies && obj.Tag == ownTag)
             {

@@ -1,6 +1,5 @@
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Players;
 
 namespace Epochfront.Troops;
 
@@ -36,7 +35,7 @@ public static class EnemyRules
                 target.GetComponent<Troop>()?.TakeDamage(damage);
                 break;
             case GameLayers.BaseParts:
-                target.GetComponentInParent<Base>()?.TakeDamage(damage);
+                target.GetComponentInParent<IBaseTarget>()?.TakeDamage(damage);
                 break;
             case GameLayers.Zombies:
                 target.GetComponentInParent<IDamageable>()?.TakeDamage(damage);

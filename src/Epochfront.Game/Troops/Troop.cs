@@ -3,7 +3,6 @@ using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
 using Epochfront.Level;
-using Epochfront.Players;
 
 namespace Epochfront.Troops;
 
@@ -20,6 +19,8 @@ public class Troop : Component, IDamageable
     public const float TroopHideDelay = 2f;
     public const float CorpseRemoveDelay = 1f;
     public const float EvolveDuration = 1f;
+    /// <summary>Where a building's dissolve cut ends: above the tallest building.</summary>
+    public const float EvolveHeight = 6f;
     const float DropDuration = 0.15f;
     const float BarracksGrowDuration = 0.4f;
 
@@ -462,9 +463,9 @@ public class Troop : Component, IDamageable
         {
             var m = renderers[i].Material;
             m.Shader = ShaderKind.Dissolve;
-            m.SetFloat(Base.ReverseProperty, 0f);
-            m.SetFloat(Base.HeightProperty, 0f);
-            renderers[i].TweenFloat(Base.HeightProperty, Base.EffectHeight, EvolveDuration).SetEase(Ease.Linear)
+            m.SetFloat(DissolveProperties.Reverse, 0f);
+            m.SetFloat(DissolveProperties.Height, 0f);
+            renderers[i].TweenFloat(DissolveProperties.Height, EvolveHeight, EvolveDuration).SetEase(Ease.Linear)
                 .OnComplete(() =>
                 {
                     if (removing) return;
@@ -483,10 +484,10 @@ public class Troop : Component, IDamageable
         {
             var m = renderers[i].Material;
             m.Shader = ShaderKind.Dissolve;
-            m.SetFloat(Base.ReverseProperty, 1f);
-            float start = m.GetFloat(Base.HeightProperty);
-            m.SetFloat(Base.HeightProperty, start);
-            renderers[i].TweenFloat(Base.HeightProperty, Base.EffectHeight, EvolveDuration).SetEase(Ease.Linear);
+            m.SetFloat(DissolveProperties.Reverse, 1f);
+            float start = m.GetFloat(DissolveProperties.Height);
+            m.SetFloat(DissolveProperties.Height, start);
+            renderers[i].TweenFloat(DissolveProperties.Height, EvolveHeight, EvolveDuration).SetEase(Ease.Linear);
         }
         _health = healthLeft;
         healthBar?.SetHealth(healthLeft);

@@ -20,13 +20,15 @@ public class AreaLayeringTests
 
     /// <summary>
     /// Core holds what every area may use, and the cards are authored data every area reads: neither reaches another
-    /// area. A unit and the human's side ask a side for what they need, never the computer that plays it. The content
+    /// area. A unit and the human's side ask a side for what they need, never the computer that plays it; a unit strikes
+    /// a base through Core's target, never the base's own type. The content
     /// bundle reads the bases' health from Players, so Players is handed its cards rather than reading the bundle.
     /// </summary>
     [Theory]
     [InlineData("Epochfront.Core", AnyArea)]
     [InlineData("Epochfront.Cards", AnyArea)]
     [InlineData("Epochfront.Troops", "Epochfront.AI")]
+    [InlineData("Epochfront.Troops", "Epochfront.Players")]
     [InlineData("Epochfront.Players", "Epochfront.AI")]
     [InlineData("Epochfront.Players", "Epochfront.GameData")]
     public void AnAreaReachesNoAreaItMustNotKnow(string area, string forbidden)

@@ -93,15 +93,15 @@ public class BaseTests : IDisposable
         b.SetBase(Age.Egypt, true);
         var oldMaterial = b.bases[0].baseGfx!.GetComponentInChildren<MeshRenderer>()!.Material;
         var newMaterial = b.bases[1].baseGfx!.GetComponentInChildren<MeshRenderer>()!.Material;
-        Assert.Equal(0f, oldMaterial.GetFloat(Base.ReverseProperty));
-        Assert.Equal(1f, newMaterial.GetFloat(Base.ReverseProperty));
+        Assert.Equal(0f, oldMaterial.GetFloat(DissolveProperties.Reverse));
+        Assert.Equal(1f, newMaterial.GetFloat(DissolveProperties.Reverse));
         Assert.True(b.bases[0].baseGfx!.ActiveSelf);
         _host.RunSeconds(0.75f);
-        Assert.InRange(newMaterial.GetFloat(Base.HeightProperty), 2.7f, 3.3f);
+        Assert.InRange(newMaterial.GetFloat(DissolveProperties.Height), 2.7f, 3.3f);
         _host.RunSeconds(0.85f);
         Assert.False(b.bases[0].baseGfx!.ActiveSelf);
         Assert.True(b.bases[1].baseGfx!.ActiveSelf);
-        Assert.Equal(6f, newMaterial.GetFloat(Base.HeightProperty));
+        Assert.Equal(6f, newMaterial.GetFloat(DissolveProperties.Height));
         Assert.Equal(Age.Egypt, b.ActiveBase.Age);
     }
 

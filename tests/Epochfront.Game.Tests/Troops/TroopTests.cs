@@ -212,7 +212,7 @@ public class TroopTests : IDisposable
         _f.Host.RunSeconds(1.05f);
         var m = unit.renderers[0].Material;
         Assert.Equal(1f, m.GetFloat("_Reverse"));
-        Assert.Equal(Epochfront.Players.Base.EffectHeight, m.GetFloat("_Height"));
+        Assert.Equal(Troop.EvolveHeight, m.GetFloat("_Height"));
         Assert.Equal(120f, unit.healthBar!.healthBar!.value);
     }
 

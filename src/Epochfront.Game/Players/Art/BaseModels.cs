@@ -1,5 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Art;
 using Epochfront.Engine;
 
 namespace Epochfront.Players.Art;
@@ -9,16 +10,11 @@ public static class BaseModels
 {
     /// <summary>The dissolve cut ends at 6: every model stays below it.</summary>
     public const float MaxHeight = 5.8f;
-    public static readonly Color HumanTrim = new(0.16f, 0.38f, 0.95f);
-    public static readonly Color OpponentTrim = new(0.9f, 0.16f, 0.14f);
-
-    public static Color TrimOf(PlayerTeam team) => team == PlayerTeam.Player1 ? HumanTrim : OpponentTrim;
-
     /// <summary>Builds <paramref name="age"/>'s model under <paramref name="parent"/>; its "Target Points" child holds the attack points.</summary>
     public static GameObject Build(Age age, PlayerTeam team, Transform? parent)
     {
         var root = new GameObject(age + " Base", parent);
-        var kit = new BaseKit(root, team, TrimOf(team));
+        var kit = new BaseKit(root, team, SideColours.TrimOf(team));
         switch (age)
         {
             case Age.Egypt: EgyptBase.Build(kit); break;

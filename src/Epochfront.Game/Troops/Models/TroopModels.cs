@@ -1,7 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
 using Epochfront.Engine;
-using Epochfront.Players.Art;
 
 namespace Epochfront.Troops.Models;
 
@@ -27,7 +26,7 @@ public static class TroopModels
     public static bool HasModel(TroopType kind) => kind is TroopType.Melee or TroopType.Range or TroopType.Bomber or TroopType.Rider;
 
     /// <summary>Side colour of a unit's trim: blue for the human, red for the opponent.</summary>
-    public static Color TrimOf(PlayerTeam team) => BaseModels.TrimOf(team);
+    public static Color TrimOf(PlayerTeam team) => Core.Art.SideColours.TrimOf(team);
 
     /// <summary>Builds the model of <paramref name="kind"/> in <paramref name="age"/>; a <see cref="TroopModel"/> on the root names its parts.</summary>
     public static GameObject Build(TroopType kind, Age age, PlayerTeam team, Transform? parent = null)

@@ -40,7 +40,7 @@ public sealed class BuildingArt
         Kind = kind;
         Age = age;
         Team = team;
-        Trim = Players.Art.BaseModels.TrimOf(team);
+        Trim = Core.Art.SideColours.TrimOf(team);
         TrimDark = new Color(Trim.R * 0.55f, Trim.G * 0.55f, Trim.B * 0.55f);
         TrimLight = new Color(MathX.Clamp01(Trim.R * 0.6f + 0.4f), MathX.Clamp01(Trim.G * 0.6f + 0.4f), MathX.Clamp01(Trim.B * 0.6f + 0.4f));
         Effect = new GameObject("Effect", root.Transform) { Layer = root.Layer };

@@ -39,4 +39,25 @@ public class BlobShadowsTests : IDisposable
         Assert.False(shadows.Emit(moving));
         Assert.Equal(1, moving.Count);
     }
+
+    [Fact]
+    public void TheUnitsOfAWideRootGetADiscEachWhereTheirPartsWouldGetOneApiece()
+    {
+        // Units stand under one object that spans the field: by root alone every part would get a disc.
+        var field = new GameObject("Field");
+        var shadows = new BlobShadows();
+        var batch = new InstanceBatch(Primitives.Plane, ShaderLibrary.ShadowIndex, true, false);
+        var wall = new GameObject("Wall", field.Transform);
+        shadows.Begin();
+        shadows.Add(wall.Transform, Primitives.Cube, Matrix4x4.CreateScale(20f, 1f, 1f));
+        for (int u = 0; u < 3; u++)
+        {
+            var unit = new GameObject("Unit", field.Transform);
+            unit.Transform.Position = new Vector3(u * 4f, 0f, 0f);
+            for (int part = 0; part < 4; part++)
+                shadows.Add(unit.Transform, Primitives.Cube, Matrix4x4.CreateTranslation(u * 4f, 0.3f * part, 0.1f * part), model: unit.Transform);
+        }
+        shadows.Emit(batch);
+        Assert.Equal(3, batch.Count);
+    }
 }

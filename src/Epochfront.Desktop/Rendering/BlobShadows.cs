@@ -39,11 +39,13 @@ internal sealed class BlobShadows
     }
 
     /// <param name="still">The part is held in the layer of parts that stood still (<see cref="StaticLayer"/>).</param>
-    public void Add(Transform transform, Mesh mesh, in Matrix4x4 world, bool still = false)
+    /// <param name="model">The model the part belongs to, whose parts share one disc wherever it stands; by default
+    /// the parts of one root share one.</param>
+    public void Add(Transform transform, Mesh mesh, in Matrix4x4 world, bool still = false, Transform? model = null)
     {
         var box = WorldBox(mesh, world);
         if (box.MaxX - box.MinX > MaxFootprint || box.MaxZ - box.MinZ > MaxFootprint) return;
-        var root = transform.Root;
+        var root = model ?? transform.Root;
         if (!_groupOf.TryGetValue(root, out int g))
         {
             g = _groupCount++;

@@ -28,6 +28,8 @@ internal sealed class InstanceBatch
     /// <summary>Farthest instance from the eye, for back-to-front order of see-through batches.</summary>
     public float Depth;
     public int LastUsedFrame;
+    /// <summary>Let go by the renderer: a part that still remembers it must look its batch up again.</summary>
+    public bool Retired;
     /// <summary>Index of the first instance in this frame's stream.</summary>
     public int StreamStart;
 

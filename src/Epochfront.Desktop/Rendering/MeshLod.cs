@@ -33,10 +33,13 @@ internal sealed class MeshLod
         [Primitives.LowSphere] = new[] { Solid(MeshGenerators.Sphere(0.5f, 6, 4)), Solid(MeshGenerators.Sphere(0.5f, 6, 3)) },
         [Primitives.Capsule] = new[] { Solid(MeshGenerators.Capsule(0.5f, 2f, 8, 2)), Solid(MeshGenerators.Capsule(0.5f, 2f, 6, 2)) },
         [Primitives.Torus] = new[] { Solid(MeshGenerators.Torus(0.375f, 0.125f, 10, 4)), Solid(MeshGenerators.Torus(0.375f, 0.125f, 8, 3)) },
+        // Already as coarse as a ring can be: clustering would break it up.
+        [FarFigure.Ring] = new[] { FarFigure.Ring, FarFigure.Ring },
     };
 
-    sealed class Set
+    internal sealed class Set
     {
+        public required Mesh Mesh;
         public int Version = -1;
         public readonly Mesh?[] Levels = new Mesh?[Cells.Length];
         public int LastUsedFrame;
@@ -48,11 +51,24 @@ internal sealed class MeshLod
     /// <summary>The mesh to draw for an instance of <paramref name="pixels"/> projected diameter.</summary>
     public Mesh Pick(Mesh mesh, float pixels, int frame)
     {
+        Set? none = null;
+        return Pick(mesh, pixels, frame, ref none);
+    }
+
+    /// <summary>As <see cref="Pick(Mesh, float, int)"/>, with the stand-ins last found for the caller's renderer in
+    /// <paramref name="known"/>, which saves looking them up for every part every frame.</summary>
+    public Mesh Pick(Mesh mesh, float pixels, int frame, ref Set? known)
+    {
         if (pixels >= BelowPixels[0] || mesh.TriangleCount < 24) return mesh;
-        if (!_sets.TryGetValue(mesh, out var set))
+        var set = known;
+        if (set == null || !ReferenceEquals(set.Mesh, mesh))
         {
-            set = new Set();
-            _sets.Add(mesh, set);
+            if (!_sets.TryGetValue(mesh, out set))
+            {
+                set = new Set { Mesh = mesh };
+                _sets.Add(mesh, set);
+            }
+            known = set;
         }
         if (set.Version != mesh.Version)
         {

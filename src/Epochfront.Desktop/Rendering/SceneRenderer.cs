@@ -66,7 +66,11 @@ internal sealed class SceneRenderer : IDisposable
         // Batches of meshes no longer drawn (an old scene's) let their meshes go.
         foreach (var (key, batch) in _batches)
             if (_frame - batch.LastUsedFrame > StillParts.ForgetAfterFrames) _staleBatches.Add(key);
-        foreach (var key in _staleBatches) _batches.Remove(key);
+        foreach (var key in _staleBatches)
+        {
+            _batches[key].Retired = true;
+            _batches.Remove(key);
+        }
         _staleBatches.Clear();
         _lod.Evict(_frame, StillParts.ForgetAfterFrames);
     }
@@ -274,7 +278,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Models standing shorter than this on screen are drawn with their far set.</summary>
-    internal const float FarFigurePixels = 45f;
+    internal static readonly float FarFigurePixels = float.Parse(Environment.GetEnvironmentVariable("FARFIG_PX") ?? "45", System.Globalization.CultureInfo.InvariantCulture);
+
 
     /// <summary>Whether the model stands under <see cref="FarFigurePixels"/> tall on screen, and the sphere it stands in.</summary>
     internal static bool DrawsFar(LevelOfDetail group, Vector3 eye, float pixelsPerUnit, out Vector3 centre, out float height)
@@ -324,11 +329,13 @@ internal sealed class SceneRenderer : IDisposable
         if (pixels < MinimumPixels) return;
         // Light worked out at the corners of a few big triangles misses how it changes across them.
         if (shader == (int)ShaderKind.Lit && mesh.TriangleCount <= BigPartTriangles && radius > distance * BigPartSpan) shader = ShaderLibrary.LitPixelIndex;
-        var drawn = _lod.Pick(mesh, pixels, _frame);
+        if (r.HostState is not PartSlot slot) r.HostState = slot = new PartSlot();
+        var drawn = _lod.Pick(mesh, pixels, _frame, ref slot.Lod);
         bool mirrored = world.GetDeterminant() < 0f;
         if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
         ref var p = ref _parts[_partCount++];
         p.Renderer = r;
+        p.Slot = slot;
         p.Source = mesh;
         p.Drawn = drawn;
         p.Key = ((long)drawn.Id << 8) | ((long)shader << 3) | (cull ? 4L : 0L) | (mirrored ? 2L : 0L) | (transparent ? 1L : 0L);
@@ -396,13 +403,20 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 else held = _stills.Holds(track);
             }
-            if (shadows && p.Renderer.CastShadows && !p.Transparent) _shadowCasters.Add(p.Renderer.Transform, p.Source, p.World, toLayer || held);
+            if (shadows && p.Renderer.CastShadows && !p.Transparent) _shadowCasters.Add(p.Renderer.Transform, p.Source, p.World, toLayer || held, p.Renderer.Group?.Transform);
             if (held) continue;
             var key = toLayer ? p.Key | HeldBit : p.Key;
-            if (!_batches.TryGetValue(key, out var batch))
+            var slot = p.Slot;
+            var batch = slot.BatchKey == key ? slot.Batch : null;
+            if (batch == null || batch.Retired)
             {
-                batch = new InstanceBatch(p.Drawn, p.Shader, p.Transparent, p.Cull, p.Mirrored);
-                _batches.Add(key, batch);
+                if (!_batches.TryGetValue(key, out batch))
+                {
+                    batch = new InstanceBatch(p.Drawn, p.Shader, p.Transparent, p.Cull, p.Mirrored);
+                    _batches.Add(key, batch);
+                }
+                slot.Batch = batch;
+                slot.BatchKey = key;
             }
             if (batch.Count == 0)
             {

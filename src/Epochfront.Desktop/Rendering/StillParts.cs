@@ -16,6 +16,7 @@ internal struct Part
     public Matrix4x4 World;
     public Vector4 Color, Floats;
     public StillParts.Track? Track;
+    public PartSlot Slot;
 }
 
 /// <summary>The view a held layer was drawn for: any change to it redraws the layer.</summary>

@@ -27,6 +27,11 @@ public static class FarFigure
     /// <summary>A stand-in covers what lies within this much of its size around it.</summary>
     const float CoverMargin = 1.05f;
 
+    static readonly Lazy<Mesh> _ring = new(() => MeshGenerators.Torus(0.375f, 0.125f, 6, 3, "Far ring"));
+
+    /// <summary>The ring a far headband or collar is drawn with: six segments, a three-sided tube, the torus's size.</summary>
+    public static Mesh Ring => _ring.Value;
+
     struct Box
     {
         public Vector3 Centre, X, Y, Z;
@@ -134,7 +139,7 @@ public static class FarFigure
     {
         // A ring (a headband, a collar) stays a ring: as a solid box it would cap the head it goes round.
         var source = c.Source.Mesh!;
-        var mesh = IsRound(source) ? Primitives.LowSphere : ReferenceEquals(source, Primitives.Torus) ? Primitives.Torus : Primitives.Cube;
+        var mesh = IsRound(source) ? Primitives.LowSphere : ReferenceEquals(source, Primitives.Torus) ? Ring : Primitives.Cube;
         var material = c.Source.Material.Clone();
         bool shadows = c.Source.CastShadows;
         var offset = Fit(mesh, c.Box);

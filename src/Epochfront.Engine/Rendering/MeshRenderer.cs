@@ -21,6 +21,9 @@ public sealed class MeshRenderer : Component
     /// <summary>In its group's far set (drawn only when the model is small on screen) rather than its near set.</summary>
     public bool Far { get; private set; }
 
+    /// <summary>What the drawing host keeps for this renderer from frame to frame; the game never reads it.</summary>
+    public object? HostState;
+
     bool _registered;
 
     /// <summary>The mesh's world matrix: the object's, after the offset.</summary>

@@ -27,7 +27,7 @@ public class FarSetTests : IDisposable
     {
         Assert.InRange(group.Far.Count, 4, MostPieces);
         Assert.True(group.Far.Count * 4 <= group.Near.Count * 3, $"{group.Far.Count} stand-ins for {group.Near.Count} parts");
-        Assert.All(group.Far, r => Assert.True(r.Mesh == Primitives.Cube || r.Mesh == Primitives.LowSphere || r.Mesh == Primitives.Torus, r.Mesh!.Name));
+        Assert.All(group.Far, r => Assert.True(r.Mesh == Primitives.Cube || r.Mesh == Primitives.LowSphere || r.Mesh == FarFigure.Ring, r.Mesh!.Name));
     }
 
     [Theory]

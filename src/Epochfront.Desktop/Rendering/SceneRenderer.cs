@@ -278,7 +278,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Models standing shorter than this on screen are drawn with their far set.</summary>
-    internal static readonly float FarFigurePixels = float.Parse(Environment.GetEnvironmentVariable("FARFIG_PX") ?? "45", System.Globalization.CultureInfo.InvariantCulture);
+    internal const float FarFigurePixels = 45f;
 
 
     /// <summary>Whether the model stands under <see cref="FarFigurePixels"/> tall on screen, and the sphere it stands in.</summary>

@@ -16,9 +16,12 @@ public static class FarFigure
     /// <summary>The same for parts in a kept colour, which are what tells the sides apart.</summary>
     public const float KeptDropBelow = 0.04f;
     /// <summary>Stand-ins per joint, and again as many in kept colours.</summary>
-    public const int PiecesPerJoint = 2;
-    /// <summary>A joint's second stand-in must weigh at least this share of its first (hair against a head, not a foot against a leg).</summary>
-    const float SecondShare = 0.5f;
+    public const int PiecesPerJoint = 3;
+    /// <summary>
+    /// A joint's second stand-in must weigh at least this share of its first and reach at least <see cref="SecondLength"/>
+    /// of its length: hair over a head or a sack on a back, not a foot at the end of a leg.
+    /// </summary>
+    const float SecondShare = 0.35f, SecondLength = 0.6f;
     /// <summary>
     /// Share of a part's box inside a bigger stand-in of its joint above which the stand-in covers it. High, because
     /// what sticks out is what shows: the hair over the top of a head lies mostly within the head's box.
@@ -94,15 +97,16 @@ public static class FarFigure
             list.Sort((a, b) => a.Mass != b.Mass ? b.Mass.CompareTo(a.Mass) : a.Order.CompareTo(b.Order));
             pieces.Clear();
             int plain = 0, kept = 0;
-            float firstPlain = 0f, firstKept = 0f;
+            float firstPlain = 0f, firstKept = 0f, plainLength = 0f, keptLength = 0f;
             foreach (var c in list)
             {
                 if (c.Box.Longest < (c.Kept ? KeptDropBelow : DropBelow) * height) continue;
                 ref int count = ref c.Kept ? ref kept : ref plain;
                 ref float first = ref c.Kept ? ref firstKept : ref firstPlain;
-                if (count == PiecesPerJoint || count > 0 && c.Mass < first * SecondShare) continue;
+                ref float firstLength = ref c.Kept ? ref keptLength : ref plainLength;
+                if (count == PiecesPerJoint || count > 0 && (c.Mass < first * SecondShare || c.Box.Longest < firstLength * SecondLength)) continue;
                 if (!c.Kept && Covered(c.Box, pieces)) continue;
-                if (count++ == 0) first = c.Mass;
+                if (count++ == 0) (first, firstLength) = (c.Mass, c.Box.Longest);
                 pieces.Add(c);
             }
             // Joint order, then the order the parts were made in, so both sides' models get the same set.

@@ -71,7 +71,8 @@ public sealed class Currencies : Component
 
     protected override void Update()
     {
-        if (!GameOptions.DevKeys || SceneManager.ActiveSceneIndex != GameScenes.MainMenu) return;
+        // A C typed into the name field is a letter, not a request for coins.
+        if (!GameOptions.DevKeys || SceneManager.ActiveSceneIndex != GameScenes.MainMenu || UIInput.IsTyping) return;
         if (Input.GetKeyDown(Key.C))
         {
             AddGear(DevGear);

@@ -219,15 +219,18 @@ public static class CardsPageSetup
         return (panel.GameObject, upgrade, use, price, finished.GameObject);
     }
 
+    /// <summary>How far above the card's middle the padlock sits: over the picture, so the dimmed name below stays whole.</summary>
+    const float PadlockRise = 22f;
+
     static void Padlock(Transform parent)
     {
         var shackle = Shape(parent, "Shackle", LockGrey, 14f);
-        shackle.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(34f, 38f));
+        shackle.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, PadlockRise + 14f), new Vector2(34f, 38f));
         var hole = Shape(shackle.Transform, "Hole", LockedFace, 9f);
         hole.color = new Color(0.08f, 0.09f, 0.11f, 1f);
         hole.GetUIRect().Stretch(7f, 7f, 7f, 7f);
         var body = Shape(parent, "Body", LockGrey, 6f);
-        body.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(48f, 34f));
+        body.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, PadlockRise - 10f), new Vector2(48f, 34f));
         var keyhole = Shape(body.Transform, "Keyhole", new Color(0.08f, 0.09f, 0.11f, 1f), 3f);
         keyhole.GetUIRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(8f, 16f));
     }

@@ -67,6 +67,10 @@ public class CardsPageTests : IDisposable
         var rider = View(TroopType.Rider);
         Assert.True(rider.lockPanel!.ActiveSelf);
         Assert.False(rider.towerSlider!.GameObject.ActiveSelf);
+        // The dimmed name stays readable beside the padlock, not cut in two by it.
+        var name = rider.Transform.Find("Troop Name")!.GameObject.GetComponent<UIRect>()!.GetScreenRect();
+        foreach (var part in new[] { "Shackle", "Body" })
+            Assert.False(rider.lockPanel.Transform.Find(part)!.GameObject.GetComponent<UIRect>()!.GetScreenRect().Overlaps(name), part);
         // A locked card ignores taps.
         Tap(rider);
         Assert.False(rider.selectPanel!.ActiveSelf);

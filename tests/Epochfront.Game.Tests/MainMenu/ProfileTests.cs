@@ -33,6 +33,27 @@ public class ProfileTests
         Assert.Equal((lowest, highest), Leagues.GetTrophyRange(name));
 
     [Fact]
+    public void LettersTypedIntoTheNameFieldAreNoDevelopmentKeys()
+    {
+        using var host = MenuHost.Open();
+        GameOptions.DevKeys = true;
+        try
+        {
+            host.Click(MenuShell.TabName(MenuShell.ProfileTab));
+            host.RunSeconds(0.3f);
+            host.Click(ProfilePage.NameFieldName);
+            var wallet = Currencies.Instance!;
+            var before = (wallet.GetGear(), wallet.GetCoins());
+            host.PressKey(Key.C);
+            Assert.Equal(before, (wallet.GetGear(), wallet.GetCoins()));
+        }
+        finally
+        {
+            GameOptions.DevKeys = false;
+        }
+    }
+
+    [Fact]
     public void ATypedNameIsKeptOnEnterAtMostSixteenLettersAndShownEverywhere()
     {
         using var host = MenuHost.Open();

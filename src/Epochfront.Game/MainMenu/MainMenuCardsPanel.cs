@@ -13,6 +13,7 @@ public sealed class MainMenuCardsPanel : Component
 {
     public const float LiftTime = 0.2f;
     public const float LiftScale = 1.2f;
+    Vector2 _liftPoint;
     public const float SettleTime = 0.5f;
     public const float WobbleTime = 0.2f;
     public static readonly Vector3 WobbleStrength = new(0f, 0f, 4f);
@@ -82,10 +83,26 @@ public sealed class MainMenuCardsPanel : Component
                 .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetDelay(Rng.Range(0f, WobbleMaxDelay));
         }
         Reparent(card, Transform);
-        card.GetUIRect().TweenScreenPosition(new Vector2(Screen.width * 0.5f, Screen.height * 0.5f), LiftTime);
+        _liftPoint = LiftPoint();
+        card.GetUIRect().TweenScreenPosition(_liftPoint, LiftTime);
         card.Transform.TweenScale(LiftScale, LiftTime);
         _currentSelectedCard = card;
         ShowHint(true);
+    }
+
+    /// <summary>Canvas pixels between the deck's lower edge and a lifted card, room for the slots' wobble.</summary>
+    public const float LiftGap = 16f;
+
+    float CanvasScale => this.GetUIRect().Canvas?.ScaleFactor ?? 1f;
+
+    /// <summary>Where a lifted card rests: the middle of the screen, or lower when that would hide the deck's
+    /// levels and bars, which the player reads to choose the card to swap.</summary>
+    Vector2 LiftPoint()
+    {
+        float y = Screen.height * 0.5f;
+        var deck = selectedCardsContainers.Count > 0 ? selectedCardsContainers[0].GameObject.GetComponent<UIRect>() : null;
+        if (deck != null) y = MathF.Max(y, deck.GetScreenRect().YMax + (LiftGap + CardsPageSetup.CardSize.Y * LiftScale * 0.5f) * CanvasScale);
+        return new Vector2(Screen.width * 0.5f, y);
     }
 
     void ShowHint(bool shown)
@@ -93,11 +110,8 @@ public sealed class MainMenuCardsPanel : Component
         if (liftHint == null) return;
         liftHint.SetActive(shown);
         if (!shown) return;
-        // Under the lifted card in the middle of the screen; the card, moved here after it, draws over it.
-        var rect = liftHint.GetUIRect();
-        var canvas = rect.Canvas;
-        float k = canvas != null ? canvas.ScaleFactor : 1f;
-        rect.screenPosition = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f + (CardsPageSetup.CardSize.Y * LiftScale * 0.5f + 40f) * k);
+        // Under the lifted card; the card, moved here after it, draws over it.
+        liftHint.GetUIRect().screenPosition = _liftPoint + new Vector2(0f, (CardsPageSetup.CardSize.Y * LiftScale * 0.5f + 40f) * CanvasScale);
     }
 
     /// <summary>The lifted card takes <paramref name="cardToRemove"/>'s deck slot; that card goes to the collection.</summary>

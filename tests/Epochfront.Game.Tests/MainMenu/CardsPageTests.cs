@@ -139,8 +139,12 @@ public class CardsPageTests : IDisposable
         Press(rider.useButton);
         _host.RunSeconds(0.25f);
         Assert.Same(rider, panel.LiftedCard);
-        Assert.Equal(new Vector2(640f, 360f), rider.GetUIRect().GetScreenRect().Center);
         Assert.Equal(MainMenuCardsPanel.LiftScale, rider.Transform.LocalScale.X, 3);
+        // Lifted in the middle, clear of the deck it is to be swapped into, with the hint under it.
+        var lifted = rider.GetUIRect().GetScreenRect();
+        Assert.Equal(640f, lifted.Center.X, 1);
+        Assert.All(panel.selectedCardsContainers, s => Assert.False(s.GameObject.GetComponent<UIRect>()!.GetScreenRect().Overlaps(lifted)));
+        Assert.True(panel.liftHint!.GetUIRect().GetScreenRect().Y > lifted.YMax);
         Assert.Contains(panel.selectedCardsContainers, s => Tilt(s) > 0.01f);
         Assert.True(panel.liftHint!.ActiveSelf);
 

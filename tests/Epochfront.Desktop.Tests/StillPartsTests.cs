@@ -105,4 +105,29 @@ public class StillPartsTests : IDisposable
         Assert.InRange(FramesUntilBuilt(() => new[] { PartOf(_rock) }), 1, 12);
         Assert.True(_stills.Valid);
     }
+
+    [Fact]
+    public void ARemovedPartGivesItsTrackToANewOneThatStartsUnheld()
+    {
+        FramesUntilBuilt(() => new[] { PartOf(_rock) });
+        // The rock breaks the layer once, so its track has learnt to wait longer.
+        _rock.Transform.Position = Vector3.One;
+        FramesUntilBuilt(() => new[] { PartOf(_rock) });
+        var held = new[] { PartOf(_rock) };
+        Frame(held);
+        Assert.True(_stills.Holds(held[0].Track!));
+        GameObject.Destroy(_rock.GameObject);
+        _host.Frame();
+        Assert.True(_rock.IsDestroyed);
+        // The tracks of removed renderers are handed back every 600 frames.
+        while (_frame % 600 != 599) Frame();
+        var boulder = new GameObject("Boulder").AddComponent<MeshRenderer>(r => r.Mesh = Primitives.Cube);
+        var next = new[] { PartOf(boulder) };
+        Frame(next);
+        Assert.Same(held[0].Track, next[0].Track);
+        Assert.False(_stills.Holds(next[0].Track!));
+        Assert.True(next[0].Track!.Changed);
+        // And waits as a new part does, not as long as a part that broke the layer.
+        Assert.InRange(FramesUntilBuilt(() => new[] { PartOf(boulder) }), 15, 30);
+    }
 }

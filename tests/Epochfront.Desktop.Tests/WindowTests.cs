@@ -45,6 +45,20 @@ public class WindowTests
         Assert.Equal(File.ReadAllBytes(paced), File.ReadAllBytes(fast));
     }
 
+    [DisplayFact]
+    public void TheMenuDrawsWithoutMakingGarbage()
+    {
+        using var dir = new TempDir();
+        // A returning player's menu, whose animated troops and chests keep the renderer busy every frame.
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllText(dir.File("data/prefs.json"),
+            "{ \"First_Load\": { \"type\": \"int\", \"value\": 0 }, \"First\": { \"type\": \"int\", \"value\": 0 } }");
+        var r = DesktopProcess.Run("--scene", "0", "--fixed-step", "--no-frame-cap", "--frames", "1200", "--measure-after", "600",
+            "--data-dir", dir.File("data"), "--seed", "1");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
+        Assert.Contains(" 0 bytes allocated per frame", r.Output);
+    }
+
     [Theory]
     [InlineData("--scene", "41")]
     [InlineData("--headless", "--frames", "5", "--scene", "42")]

@@ -70,10 +70,33 @@ internal sealed class StillParts
         /// <summary>The layer generation holding this part, 0 for none.</summary>
         public int Layer;
         public bool Changed;
+
+        public void Reset()
+        {
+            Drawn = null;
+            SeenFrame = int.MinValue;
+            Stable = 0;
+            Patience = InitialPatience;
+            Layer = 0;
+            Changed = false;
+        }
     }
 
-    readonly Dictionary<MeshRenderer, Track> _tracks = new(1024);
+    /// <summary>
+    /// Tracks made at start-up, enough for the biggest battle: a unit the pool built long ago, seen for the first time
+    /// mid-battle, then takes one instead of making garbage in the frame it shows.
+    /// </summary>
+    public const int ExpectedRenderers = 32768;
+
+    readonly Dictionary<MeshRenderer, Track> _tracks = new(ExpectedRenderers);
+    /// <summary>Tracks no renderer holds: made at start-up, and given back when their renderer is removed or forgotten.</summary>
+    readonly Stack<Track> _spare = new(ExpectedRenderers);
     readonly List<MeshRenderer> _gone = new();
+
+    public StillParts()
+    {
+        for (int i = 0; i < ExpectedRenderers; i++) _spare.Push(new Track());
+    }
     ViewSignature _view;
     int _steadyFrames;
     int _generation;
@@ -109,7 +132,7 @@ internal sealed class StillParts
     {
         if (!_tracks.TryGetValue(p.Renderer, out var t))
         {
-            t = new Track();
+            t = _spare.Count > 0 ? _spare.Pop() : new Track();
             _tracks.Add(p.Renderer, t);
         }
         bool changed = t.SeenFrame != frame - 1 || !ReferenceEquals(t.Drawn, p.Drawn) || t.DrawnVersion != p.Drawn.Version ||
@@ -188,9 +211,16 @@ internal sealed class StillParts
 
     void Forget(int frame)
     {
+        // A removed renderer never shows again: its track goes at once.
         foreach (var (renderer, t) in _tracks)
-            if (frame - t.SeenFrame > ForgetAfterFrames) _gone.Add(renderer);
-        foreach (var renderer in _gone) _tracks.Remove(renderer);
+            if (renderer.IsDestroyed || frame - t.SeenFrame > ForgetAfterFrames) _gone.Add(renderer);
+        foreach (var renderer in _gone)
+        {
+            var t = _tracks[renderer];
+            _tracks.Remove(renderer);
+            t.Reset();
+            _spare.Push(t);
+        }
         _gone.Clear();
     }
 }

@@ -10,6 +10,7 @@ namespace Epochfront.UI;
 public sealed class RefusalNote : Component
 {
     public const string NotEnoughCoins = "Not enough coins";
+    public const string NotEnoughXp = "Not enough XP";
     public const string WaitForGo = "Wait for GO";
     public const string PlaceOnYourHalf = "Place it on your half";
     public const string SomethingInTheWay = "Something is in the way";

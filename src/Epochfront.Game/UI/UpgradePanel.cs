@@ -238,7 +238,13 @@ public sealed class UpgradePanel : Component
         int cost = tree.GetNextAgeUpgradeCost(age);
         // No age or no price for this choice: nothing is taken and nothing happens.
         if (next == Age.Null || cost == AgeManager.NoPrice) return;
-        if (!purse.IsXPEnough(cost)) return;
+        if (!purse.IsXPEnough(cost))
+        {
+            // The red price alone reads as a button that does nothing.
+            var pressed = index == 0 ? upgradeButton1 : upgradeButton2;
+            if (pressed != null) RefusalNote.Instance?.Show(RefusalNote.NotEnoughXp, pressed.GetUIRect().GetScreenRect().Center);
+            return;
+        }
 
         purse.AddXp(-cost);
         Close();

@@ -85,6 +85,7 @@ public class UpgradePanelTests : IDisposable
         Assert.Equal(buys ? new[] { Age.Stone, Age.Egypt } : new[] { Age.Stone }, Human.AgePath);
         Assert.Equal(buys ? 1 : 0, SoundManager.Instance.CountPlayed(SoundNames.AgeUp));
         Assert.Equal(!buys, Panel.IsOpened);
+        Assert.Equal(buys ? null : RefusalNote.NotEnoughXp, RefusalNote.Instance!.Shown);
         _host.RunSeconds(UpgradePanel.FoldTime + 0.05f);
         Assert.Equal(!buys, Panel.upgradeButton1!.GameObject.ActiveSelf);
         if (!buys) return;

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Epochfront.Engine;
 
 /// <summary>
-/// Derives a model's far set from its near parts: per joint, the one or two biggest parts become plain boxes or
-/// balls of the same size and colour, the small ones and those that sit inside a bigger one are left out, and parts
-/// in the colours a player reads a unit by (the side's trim) are kept as boxes (or rings) of their own. The stand-ins hang
+/// Derives a model's far set from its near parts: per joint, its few biggest parts become plain boxes or balls of the
+/// same size and colour (see <see cref="StandInMesh"/>), the small ones and those that sit inside a bigger one are
+/// left out, and parts in the colours a player reads a unit by (the side's trim) are kept as pieces of their own. The stand-ins hang
 /// from the same joints as what they stand for, so every pose, strike and fall works on them unchanged, and they are
 /// renderers on those joints (no new objects), so the scene and the simulation are the same with or without them.
 /// </summary>
@@ -141,9 +141,7 @@ public static class FarFigure
 
     static MeshRenderer StandIn(GameObject joint, Candidate c)
     {
-        // A ring (a headband, a collar) stays a ring: as a solid box it would cap the head it goes round.
-        var source = c.Source.Mesh!;
-        var mesh = IsRound(source) ? Primitives.LowSphere : ReferenceEquals(source, Primitives.Torus) ? Ring : Primitives.Cube;
+        var mesh = StandInMesh(c.Source.Mesh!);
         var material = c.Source.Material.Clone();
         bool shadows = c.Source.CastShadows;
         var offset = Fit(mesh, c.Box);
@@ -154,6 +152,20 @@ public static class FarFigure
             r.CastShadows = shadows;
             r.SetOffset(offset);
         });
+    }
+
+    /// <summary>
+    /// What a part is drawn with far away: a box for the shapes that fill their bounds (blocks, shafts, limbs), a low ball
+    /// for balls and domes, a low ring for a ring (as a solid box it would cap the head it goes round), and the part's
+    /// own mesh for the rest, whose bounds a box would fill out into a plate (a bow, a curved blade, a cone).
+    /// </summary>
+    static Mesh StandInMesh(Mesh source)
+    {
+        if (IsRound(source)) return Primitives.LowSphere;
+        if (ReferenceEquals(source, Primitives.Torus)) return Ring;
+        if (ReferenceEquals(source, Primitives.Cube) || ReferenceEquals(source, Primitives.Cylinder) ||
+            ReferenceEquals(source, Primitives.Capsule) || ReferenceEquals(source, Primitives.Tube)) return Primitives.Cube;
+        return source;
     }
 
     static bool IsRound(Mesh m) => ReferenceEquals(m, Primitives.Sphere) || ReferenceEquals(m, Primitives.LowSphere) || ReferenceEquals(m, Primitives.Dome);

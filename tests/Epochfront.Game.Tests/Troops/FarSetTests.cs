@@ -27,7 +27,9 @@ public class FarSetTests : IDisposable
     {
         Assert.InRange(group.Far.Count, 4, MostPieces);
         Assert.True(group.Far.Count * 4 <= group.Near.Count * 3, $"{group.Far.Count} stand-ins for {group.Near.Count} parts");
-        Assert.All(group.Far, r => Assert.True(r.Mesh == Primitives.Cube || r.Mesh == Primitives.LowSphere || r.Mesh == FarFigure.Ring, r.Mesh!.Name));
+        // Plain stand-ins, or a part's own mesh where a box would misdraw it; never a mesh made for one model.
+        var nearMeshes = group.Near.Select(r => r.Mesh).ToHashSet();
+        Assert.All(group.Far, r => Assert.True(r.Mesh == Primitives.Cube || r.Mesh == Primitives.LowSphere || r.Mesh == FarFigure.Ring || nearMeshes.Contains(r.Mesh), r.Mesh!.Name));
     }
 
     [Theory]

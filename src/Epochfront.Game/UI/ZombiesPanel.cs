@@ -77,10 +77,19 @@ public sealed class ZombiesPanel : Component
                 var (title, body, stats) = CardNotes.Describe(card);
                 Note.Write(key, 0, title, body, stats);
             }
-            Note.ShowBeside(slot.GetUIRect().GetScreenRect(), NoteSide.Left);
+            Note.ShowBeside(BesideWaitLine(slot.GetUIRect().GetScreenRect()), NoteSide.Left);
             return;
         }
         Note.Hide();
+    }
+
+    /// <summary>The slot's rect widened over the wait line to its left, so a note beside it leaves the line in sight:
+    /// the zombie a press buys shows up there while the pointer still rests on the card.</summary>
+    Rect BesideWaitLine(Rect slot)
+    {
+        if (waitLineImage == null) return slot;
+        float left = MathF.Min(slot.X, waitLineImage.GetUIRect().GetScreenRect().X);
+        return Rect.MinMax(left, slot.Y, slot.XMax, slot.YMax);
     }
 
     /// <summary>Fills the slots with the cards round <paramref name="roundCount"/> has unlocked, the latest unlocks kept.</summary>

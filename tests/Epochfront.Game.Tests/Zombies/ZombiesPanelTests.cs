@@ -95,8 +95,10 @@ public class ZombiesPanelTests
         f.Host.PointerMove(f.SlotCentre(0));
         f.Host.Frame();
         Assert.Equal("FAST ZOMBIE", note.title!.text);
-        // Beside the panel, not over it.
-        Assert.True(note.GetUIRect().GetScreenRect().XMax <= f.Panel.zombiesCardUi[0].GetUIRect().GetScreenRect().X + 0.5f);
+        // Beside the panel and its wait line, not over them: a zombie bought now shows in the line.
+        var shown = note.GetUIRect().GetScreenRect();
+        Assert.True(shown.XMax <= f.Panel.zombiesCardUi[0].GetUIRect().GetScreenRect().X + 0.5f);
+        Assert.False(shown.Overlaps(f.Panel.waitLineImage!.GetUIRect().GetScreenRect()));
 
         f.Host.PointerMove(f.SlotCentre(1));
         f.Host.Frame();

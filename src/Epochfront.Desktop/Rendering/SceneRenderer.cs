@@ -35,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Discs under parts going into the held layer, drawn into it.</summary>
     readonly InstanceBatch _heldShadowBatch;
     readonly Mesh _cube = PrimitiveMeshes.Cube();
+    /// <summary>Slots made up front, so a renderer first drawn mid-battle (a far stand-in, a pooled unit) takes one
+    /// instead of allocating while drawing.</summary>
+    readonly Stack<PartSlot> _spareSlots = SpareSlots(StillParts.ExpectedRenderers);
     readonly EffectsRenderer _effects;
 
     public int DrawCalls { get; private set; }
@@ -277,6 +280,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    static Stack<PartSlot> SpareSlots(int count)
+    {
+        var slots = new Stack<PartSlot>(count);
+        for (int i = 0; i < count; i++) slots.Push(new PartSlot());
+        return slots;
+    }
+
     /// <summary>Models standing shorter than this on screen are drawn with their far set.</summary>
     internal const float FarFigurePixels = 45f;
 
@@ -329,7 +339,7 @@ internal sealed class SceneRenderer : IDisposable
         if (pixels < MinimumPixels) return;
         // Light worked out at the corners of a few big triangles misses how it changes across them.
         if (shader == (int)ShaderKind.Lit && mesh.TriangleCount <= BigPartTriangles && radius > distance * BigPartSpan) shader = ShaderLibrary.LitPixelIndex;
-        if (r.HostState is not PartSlot slot) r.HostState = slot = new PartSlot();
+        if (r.HostState is not PartSlot slot) r.HostState = slot = _spareSlots.Count > 0 ? _spareSlots.Pop() : new PartSlot();
         var drawn = _lod.Pick(mesh, pixels, _frame, ref slot.Lod);
         bool mirrored = world.GetDeterminant() < 0f;
         if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);

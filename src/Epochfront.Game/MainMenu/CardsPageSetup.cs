@@ -70,6 +70,8 @@ public static class CardsPageSetup
         hint.outlineWidth = 3f;
         hint.outlineColor = new Color(0f, 0f, 0f, 0.9f);
         hint.GetUIRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 60f), new Vector2(0.5f, 0.5f));
+        // Says why a level-up button paid nothing; built last, so it draws over the cards.
+        RefusalNote.Build(root.Transform);
         return root.GameObject.AddComponent<MainMenuCardsPanel>(p =>
         {
             p.cards = views;

@@ -4,6 +4,7 @@ using System.Text;
 using Epochfront.Cards;
 using Epochfront.Core;
 using Epochfront.Engine;
+using Epochfront.UI;
 
 namespace Epochfront.MainMenu;
 
@@ -209,9 +210,24 @@ public sealed class MainMenuCard : Component
     {
         var wallet = Currencies.Instance;
         if (towerCard == null || wallet == null) return;
-        if (!CardLevels.LevelUp(towerCard, wallet.GetCoins(), price => wallet.AddCoins(-price))) return;
+        if (!CardLevels.LevelUp(towerCard, wallet.GetCoins(), price => wallet.AddCoins(-price)))
+        {
+            // A green button that does nothing reads as a broken one: say which of the two is short.
+            if (RefusalReason() is { } reason && upgradeButton != null)
+                RefusalNote.Instance?.Show(reason, upgradeButton.GetUIRect().GetScreenRect().Center);
+            return;
+        }
         levelUpFeedback?.Play(Transform.Position);
         ResetCard();
+    }
+
+    /// <summary>Why the level-up button pays nothing now, or null when it would pay or the card is at its top level.</summary>
+    public string? RefusalReason()
+    {
+        if (towerCard == null || !CardLevels.CanRise(Level)) return null;
+        if (!UpgradeAvailable()) return RefusalNote.NotEnoughCards;
+        if (Currencies.Instance?.IsEnoughCoins(CardLevels.Price(Level)) != true) return RefusalNote.NotEnoughCoins;
+        return null;
     }
 
     /// <summary>A tap: opens or closes the action panel; any other open panel closes and a lifted card goes back.</summary>

@@ -11,6 +11,7 @@ public sealed class RefusalNote : Component
 {
     public const string NotEnoughCoins = "Not enough coins";
     public const string NotEnoughXp = "Not enough XP";
+    public const string NotEnoughCards = "Not enough cards";
     public const string WaitForGo = "Wait for GO";
     public const string PlaceOnYourHalf = "Place it on your half";
     public const string SomethingInTheWay = "Something is in the way";

@@ -86,6 +86,8 @@ public class CardsPageTests : IDisposable
     [InlineData(2000, 50000, 0, false, false, "MAX", 0)]
     public void TheLevelUpButtonPaysOnlyWhatTheCardAndTheWalletCover(int spare, int coins, int level, bool green, bool red, string progress, int levelAfter)
     {
+        // A refused press says why: the cards are checked first, then the coins.
+        string? said = levelAfter != level || !CardLevels.CanRise(level) ? null : spare < 5 ? RefusalNote.NotEnoughCards : RefusalNote.NotEnoughCoins;
         Prefs.SetInt("AvailableCardRange", spare);
         Prefs.SetInt("CardLevel_Range", level);
         Open(coins);
@@ -108,6 +110,7 @@ public class CardsPageTests : IDisposable
         else range.LevelUp();
         _host.Frame();
 
+        Assert.Equal(said, RefusalNote.Instance!.Shown);
         Assert.Equal(levelAfter, range.towerCard!.CardLevel());
         if (levelAfter == level) Assert.Equal((spare, coins), (range.towerCard.AvailableCard(), Currencies.Instance!.GetCoins()));
         else

@@ -126,6 +126,8 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Every corner of a plain quad reads the white texel: rlgl keeps it for the vertices that follow.
+        if (!textured) Rlgl.TexCoord2f(0.5f, 0.5f);
         if (Radial(item.Fill, amount))
         {
             int n = RadialOutline(amount, item.FillOrigin);
@@ -237,7 +239,6 @@ internal sealed class UIRenderer : IDisposable
         var p = new Vector2(rect.X + unit.X * rect.Z, rect.Y + unit.Y * rect.W) - _centre;
         var q = new Vector2(p.X * _cos - p.Y * _sin, p.X * _sin + p.Y * _cos) + _centre;
         if (_textured) Rlgl.TexCoord2f(unit.X, _flipY ? 1f - unit.Y : unit.Y);
-        else Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Vertex2f(q.X, q.Y);
     }
 

@@ -15,6 +15,11 @@ public sealed class SearchPanel : Component
     public const float SearchTime = 2f, ShowTime = 1f;
     /// <summary>Degrees per second the search icon turns.</summary>
     public const float SpinSpeed = 240f;
+    public const string SearchingTitle = "SEARCHING FOR AN OPPONENT";
+    public const string FoundTitle = "OPPONENT FOUND";
+
+    /// <summary>Says searching, then found: a title still searching beside a rival already shown reads as stuck.</summary>
+    public Text? title;
 
     public Text? player1Name;
     public Text? player2Name;
@@ -37,6 +42,7 @@ public sealed class SearchPanel : Component
     {
         searchIcon?.SetActive(true);
         player2Bar?.SetActive(false);
+        if (title != null) title.text = SearchingTitle;
         var stats = new PlayerStats();
         if (player1Name != null) player1Name.text = stats.LoadDisplayName();
         OpponentName = NameGenerator.GetRandomName();
@@ -47,6 +53,7 @@ public sealed class SearchPanel : Component
         yield return new WaitForSeconds(SearchTime);
         searchIcon?.SetActive(false);
         player2Bar?.SetActive(true);
+        if (title != null) title.text = FoundTitle;
         SoundManager.Instance.Play(SoundNames.UiClick, SoundChannel.Interface);
         yield return new WaitForSeconds(ShowTime);
         SceneManager.LoadScene(GameScenes.Battle);

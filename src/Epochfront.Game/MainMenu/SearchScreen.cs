@@ -18,7 +18,7 @@ public static class SearchScreen
         Column(t, "Left Column", -540f);
         Column(t, "Right Column", 540f);
 
-        var title = MenuStyle.Label(t, "Title", "SEARCHING FOR AN OPPONENT", 40f, TextAlign.MiddleCenter, MenuStyle.Gold, 3f);
+        var title = MenuStyle.Label(t, "Title", SearchPanel.SearchingTitle, 40f, TextAlign.MiddleCenter, MenuStyle.Gold, 3f);
         title.GetUIRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(900f, 56f), new Vector2(0.5f, 0.5f));
 
         Bar(t, "Player 1 Bar", new Vector2(-250f, 0f), HudSetup.Player1Color, out var p1Name, out var p1Image);
@@ -32,6 +32,7 @@ public static class SearchScreen
 
         screen.GameObject.AddComponent<SearchPanel>(s =>
         {
+            s.title = title;
             s.player1Name = p1Name;
             s.player2Name = p2Name;
             s.player1Image = p1Image;

@@ -25,10 +25,12 @@ public class MainMenuTests
         Assert.Contains(rival, NameGenerator.Names);
         Assert.Equal(rival, search.player2Name!.text);
         Assert.Equal(rival, Prefs.GetString(UIManager.OpponentNameKey, ""));
+        Assert.Equal(SearchPanel.SearchingTitle, search.title!.text);
 
         host.RunUntil(() => search.player2Bar!.ActiveSelf, 3f);
         Assert.Equal(SearchPanel.SearchTime, Time.time - shownAt, 1);
         Assert.False(search.searchIcon!.ActiveSelf);
+        Assert.Equal(SearchPanel.FoundTitle, search.title.text);
         host.RunUntil(() => SceneManager.ActiveSceneIndex == GameScenes.Battle, 3f);
         Assert.Equal(SearchPanel.SearchTime + SearchPanel.ShowTime, Time.time - shownAt, 1);
         Assert.Equal(rival, MenuHost.TextOf("Player 2 Name"));

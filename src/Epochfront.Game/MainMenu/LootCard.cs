@@ -140,7 +140,8 @@ public sealed class LootCard : Component
         var name = UIFactory.CreateText("Card Name", front.Transform, "", 20f, TextAlign.MiddleCenter, Ink);
         name.bestFit = true;
         name.raycastTarget = false;
-        name.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(180f, 24f));
+        // Narrower than the face inside the rim, so a long name shrinks to fit rather than running onto the rim.
+        name.GetUIRect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(164f, 24f));
         var amount = UIFactory.CreateText("Card Amount", front.Transform, "", 38f, TextAlign.MiddleCenter, UIShapes.Gold);
         amount.outlineWidth = 3f;
         amount.outlineColor = Ink;

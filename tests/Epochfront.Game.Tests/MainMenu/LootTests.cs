@@ -67,6 +67,10 @@ public class LootTests
         Assert.Equal(2, panel.Cards.Count);
         Assert.Equal("X12", panel.Cards[1].cardAmount!.text);
         Assert.Same(rider.GetSprite(Age.Stone), panel.Cards[1].towerImage!.sprite);
+        // The name stays inside the face, within the gold rim.
+        var face = panel.Cards[1].frontFace!.Transform.GetChild(0).GameObject.GetComponent<UIRect>()!.GetScreenRect();
+        var name = panel.Cards[1].cardName!.GetUIRect().GetScreenRect();
+        Assert.True(name.X >= face.X && name.XMax <= face.XMax, $"{name} outside {face}");
 
         host.RunSeconds(LootCard.FlyTime + 0.5f);
         Assert.True(panel.Cards[1].frontFace!.ActiveSelf);

@@ -38,17 +38,9 @@ public sealed class LootCard : Component
         goldImage?.SetActive(isGold);
         towerImage?.GameObject.SetActive(!isGold);
         if (cardAmount != null) cardAmount.text = "X" + rewardAmount.ToShortString();
-        if (cardName != null) cardName.text = isGold ? "Coins" : CardName(towerType);
+        if (cardName != null) cardName.text = isGold ? "Coins" : CardUI.DisplayName(towerType);
         if (towerImage != null) towerImage.sprite = GameContent.Current.GetCard(towerType)?.GetSprite(Age.Stone);
     }
-
-    static string CardName(TroopType type) => type switch
-    {
-        TroopType.Range => "Archer",
-        TroopType.GoldMine => "Gold Mine",
-        TroopType.LegendaryBarracks => "Legendary Barracks",
-        _ => type.ToString(),
-    };
 
     protected override void Start()
     {

@@ -16,7 +16,7 @@ public static class CardNotes
         var c = CultureInfo.InvariantCulture;
         int health = card.GetHealth(PlayerTeam.Player1);
         int damage = card.GetDamage(PlayerTeam.Player1);
-        string name = card.troopType == TroopType.Range ? "RANGED" : CardUI.DisplayName(card).ToUpperInvariant();
+        string name = CardUI.DisplayName(card).ToUpperInvariant();
         return card.troopType switch
         {
             TroopType.Melee => (name, "Marches on the enemy base and fights up close.", string.Format(c, "Health {0}   Damage {1}", health, damage)),

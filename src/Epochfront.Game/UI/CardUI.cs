@@ -252,10 +252,14 @@ public sealed class CardUI : Component
     static float Reach(TroopCard card) => card.range > 0f ? MathF.Max(card.range, MinReach) : FootprintReach;
 
     /// <summary>"GoldMine" reads "Gold Mine".</summary>
-    public static string DisplayName(TroopCard? card)
+    /// <summary>The card's name as the player reads it: the same on the hand, the collection, the notes and a chest's loot.</summary>
+    public static string DisplayName(TroopCard? card) => card == null ? "" : DisplayName(card.troopType);
+
+    public static string DisplayName(TroopType type)
     {
-        if (card == null) return "";
-        var name = card.troopType.ToString();
+        // A bow in the Stone Age, a rifle later: the kind is named for how it fights.
+        if (type == TroopType.Range) return "Ranged";
+        var name = type.ToString();
         var sb = new System.Text.StringBuilder(name.Length + 4);
         for (int i = 0; i < name.Length; i++)
         {

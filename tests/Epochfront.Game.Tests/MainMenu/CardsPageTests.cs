@@ -76,6 +76,24 @@ public class CardsPageTests : IDisposable
         Assert.False(rider.selectPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void EveryCardGoesByOneNameOnThePageInItsNoteAndInAChest()
+    {
+        Open();
+        var canvas = UIFactory.CreateCanvas("Loot", 0).Transform;
+        foreach (var view in MainMenuCardsPanel.Instance!.cards)
+        {
+            var card = view.towerCard!;
+            string name = view.Transform.Find("Troop Name")!.GameObject.GetComponent<Text>()!.text;
+            var loot = LootCard.Create(canvas, default);
+            loot.SetReward(1, false, card.troopType);
+            Assert.Equal(name, loot.cardName!.text);
+            Assert.Equal(name.ToUpperInvariant(), CardNotes.Describe(card).title);
+        }
+        // A bow in the Stone Age, a rifle later: named for how it fights, not for one age's weapon.
+        Assert.Equal("Ranged", CardUI.DisplayName(TroopType.Range));
+    }
+
     [Theory]
     // spare cards, coins, stored level → arrow green, price red, text, level after pressing level up
     [InlineData(5, 99, 1, true, true, "5 / 5", 1)]

@@ -483,7 +483,7 @@ internal sealed class SceneRenderer : IDisposable
 
     static Vector4 MaterialFloats(Material m) => m.Shader switch
     {
-        ShaderKind.Dissolve => new Vector4(m.GetFloat("_Height"), m.GetFloat("_Reverse"), 0f, 0f),
+        ShaderKind.Dissolve => new Vector4(m.GetFloat(DissolveProperties.Height), m.GetFloat(DissolveProperties.Reverse), 0f, 0f),
         ShaderKind.Scenery => new Vector4(m.GetFloat("_Player_1_Lerp"), m.GetFloat("_Player_2_Lerp"), m.GetFloat("_Player_1_Reverse"), m.GetFloat("_Player_2_Reverse")),
         _ => new Vector4(m.Emissive ? 1f : 0f, 0f, 0f, 0f),
     };

@@ -73,10 +73,12 @@ internal sealed class MeshLod
         if (set.Version != mesh.Version)
         {
             int last = Cells.Length - 1;
-            for (int i = 0; i < last; i++) set.Levels[i] = Simplify(mesh, Cells[i]);
-            set.Levels[last] = IsSmooth(mesh) ? null : Simplify(mesh, Cells[last], tight: true);
-            if (Rounds.TryGetValue(mesh, out var round))
-                for (int i = 0; i < round.Length; i++) set.Levels[Cells.Length - round.Length + i] = round[i];
+            // The round primitives take their own stand-ins for the coarsest levels, which are not clustered at all.
+            int clustered = Rounds.TryGetValue(mesh, out var round) ? Cells.Length - round.Length : Cells.Length;
+            for (int i = 0; i < Cells.Length; i++)
+                set.Levels[i] = i >= clustered ? round![i - clustered]
+                    : i < last ? Simplify(mesh, Cells[i])
+                    : IsSmooth(mesh) ? null : Simplify(mesh, Cells[last], tight: true);
             set.Version = mesh.Version;
         }
         set.LastUsedFrame = frame;

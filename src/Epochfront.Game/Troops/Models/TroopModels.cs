@@ -116,17 +116,9 @@ public sealed class TroopArt
     /// </summary>
     void BuildFarSet(float height)
     {
-        var shared = new List<GameObject?> { HeldBomb };
-        var all = new List<Transform>();
-        Collect(Root.Transform, all);
-        foreach (var t in all) if (t.GameObject.Name == Figure.FlashName) shared.Add(t.GameObject);
+        // A figure has at most one flash, as its animations take it to.
+        var shared = new List<GameObject?> { HeldBomb, Root.Transform.Find(Figure.FlashName)?.GameObject };
         FarFigure.Build(Root, height, c => Array.IndexOf(SideColours, c) >= 0, shared);
-    }
-
-    static void Collect(Transform t, List<Transform> into)
-    {
-        into.Add(t);
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 
     internal void Finish()

@@ -56,7 +56,7 @@ public sealed partial class DrawingBench : IBenchmark
         Console.WriteLine($"start-up: first drawn menu frame {menu.FirstMs:0} ms after process start");
     }
 
-    sealed record Run1(double[] WindowMs, double[] WindowBusyMs, double Ms, double BusyMs, double Bytes, int Calls, int Instances, int Triangles,
+    sealed record Run1(double[] WindowMs, double[] WindowBusyMs, double Bytes, int Calls, int Instances, int Triangles,
         int Held, double GameSeconds, double FirstMs)
     {
         public double Median => MedianOf(WindowMs);
@@ -136,7 +136,7 @@ public sealed partial class DrawingBench : IBenchmark
                 double.TryParse(m.Groups[name].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
             var windows = lines.Skip(1).ToArray();
             return new Run1(windows.Select(w => D(w, "ms")).ToArray(), windows.Select(w => D(w, "busy")).ToArray(),
-                D(lines[0], "ms"), D(lines[0], "busy"), D(lines[0], "bytes"), int.Parse(all["calls"].Value, CultureInfo.InvariantCulture), int.Parse(all["instances"].Value, CultureInfo.InvariantCulture),
+                D(lines[0], "bytes"), int.Parse(all["calls"].Value, CultureInfo.InvariantCulture), int.Parse(all["instances"].Value, CultureInfo.InvariantCulture),
                 int.Parse(all["triangles"].Value, CultureInfo.InvariantCulture), int.Parse(all["held"].Value, CultureInfo.InvariantCulture), D(lines[0], "game"), D(first, "first"));
         }
         finally

@@ -74,12 +74,10 @@ public static class SoundLibrary
     public static int TakeCount(string name) => _entries.TryGetValue(name, out var e) ? e.Takes.Length : 0;
 
     /// <summary>The clip if it has been made already; never waits.</summary>
-    public static bool TryGetReady(string name, out SoundClip clip) => TryGetReady(name, 0, out clip);
-
-    public static bool TryGetReady(string name, int take, out SoundClip clip)
+    public static bool TryGetReady(string name, out SoundClip clip)
     {
         var e = Find(name);
-        if (e != null) return e.TryGetReady(take, out clip);
+        if (e != null) return e.TryGetReady(0, out clip);
         clip = null!;
         return false;
     }

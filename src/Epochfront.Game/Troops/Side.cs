@@ -48,8 +48,6 @@ public sealed class Side : ISideBonus
     public ISideRoster? Roster { get; private set; }
     /// <summary>The computer playing the side, if it does.</summary>
     public ISideWatch? Controller { get; set; }
-    /// <summary>What the side's path of ages earns its troops, while the side is in a match.</summary>
-    public ISideBonus? Bonus => SideBonus.Of(Team);
     public Side Enemy => Of(Team == PlayerTeam.Player1 ? PlayerTeam.Player2 : PlayerTeam.Player1);
 
     /// <summary>Match coins; 0 while the side has no purse.</summary>

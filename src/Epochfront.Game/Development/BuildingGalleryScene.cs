@@ -21,14 +21,8 @@ public static class BuildingGalleryScene
         var camObj = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         // A narrow view from far away, so the models at the sides are not skewed.
         camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 16f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
-        sun.Transform.Rotation = MathX.Euler(52f, 160f, 0f);
-
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.Material = new Material(Color.FromHex("#8fa35e")); r.CastShadows = false; });
-        ground.Transform.LocalScale = new Vector3(80f, 0.2f, 80f);
-        ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        GalleryStage.Sun(52f, 160f);
+        GalleryStage.Floor("#8fa35e", 80f);
 
         var canvas = UIFactory.CreateCanvas("Labels", 0);
         var title = UIFactory.CreateText("Title", canvas.Transform, "", 26f, TextAlign.MiddleCenter, Color.White);

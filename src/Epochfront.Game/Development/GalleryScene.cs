@@ -25,9 +25,7 @@ public static class GalleryScene
         camObj.Transform.Position = OverviewPosition;
         camObj.Transform.LookAt(OverviewTarget);
 
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
-        sun.Transform.Rotation = MathX.Euler(52f, 35f, 0f);
+        GalleryStage.Sun(52f, 35f);
 
         var root = new GameObject("Gallery");
         var ages = ArenaSetup.Ages;

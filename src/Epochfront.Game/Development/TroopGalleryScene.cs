@@ -23,14 +23,8 @@ public static class TroopGalleryScene
         var camera = camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.52f, 0.68f, 0.86f); });
         camObj.Transform.Position = new Vector3(0f, 4.6f, 9.9f);
         camObj.Transform.LookAt(new Vector3(0f, 0.2f, -0.6f));
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
-        sun.Transform.Rotation = MathX.Euler(52f, 160f, 0f);
-
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.Material = new Material(Color.FromHex("#b49a6c")); r.CastShadows = false; });
-        ground.Transform.LocalScale = new Vector3(60f, 0.2f, 60f);
-        ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        GalleryStage.Sun(52f, 160f);
+        GalleryStage.Floor("#b49a6c", 60f);
 
         var canvas = UIFactory.CreateCanvas("Labels", 0);
         var pictures = new Image[TroopModels.Ages.Length];

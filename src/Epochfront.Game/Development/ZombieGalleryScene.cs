@@ -27,9 +27,7 @@ public static class ZombieGalleryScene
         camObj.AddComponent<Engine.Camera>(c => { c.FieldOfView = 45f; c.Background = new Color(0.45f, 0.5f, 0.58f); });
         camObj.Transform.Position = new Vector3(0f, 5.2f, 13.5f);
         camObj.Transform.LookAt(new Vector3(0f, 1.6f, -1.5f));
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
-        sun.Transform.Rotation = MathX.Euler(50f, 160f, 0f);
+        GalleryStage.Sun(50f, 160f);
 
         var ground = new GameObject("Ground") { Layer = GameLayers.Ground, IsStatic = true };
         ground.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.Material = new Material(Color.FromHex("#6f7a4f")); r.CastShadows = false; });

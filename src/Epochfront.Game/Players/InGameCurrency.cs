@@ -121,10 +121,8 @@ public sealed class InGameCurrency : Component, ISidePurse
             if (addedCoinsText != null && availableCoinsText != null) CoinsHud.FlyIncome(addedCoinsText, availableCoinsText, FlyTime);
             yield return fly;
 
-            _side.Coins += addedCoins;
+            AddCoin(addedCoins);
             _side.Enemy.Purse?.AddCoins(addedCoins);
-            Notify();
-            if (availableCoinsText != null) availableCoinsText.text = NumberLabels.Short(_side.Coins);
             WriteIncomeLabel();
             incomeFeedback?.Play(System.Numerics.Vector3.Zero);
         }

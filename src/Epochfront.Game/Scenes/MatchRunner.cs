@@ -137,5 +137,5 @@ public sealed class MatchRunner
         }
     }
 
-    static int AgesClimbed(IReadOnlyList<Age>? path) => path == null ? 0 : Math.Max(0, path.Count - 1);
+    static int AgesClimbed(IReadOnlyList<Age> path) => Math.Max(0, path.Count - 1);
 }

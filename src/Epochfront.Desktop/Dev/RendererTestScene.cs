@@ -121,11 +121,11 @@ internal static class RendererTestScene
 
         // Buildings mid dissolve: one rising (_Reverse 1), one being eaten away (_Reverse 0).
         var rising = Part("Tower rising", _cube, new Vector3(-3.5f, 1.5f, 1.5f), new Vector3(1.6f, 3f, 1.6f), new EColor(0.7f, 0.62f, 0.5f), ShaderKind.Dissolve);
-        rising.Material.SetFloat("_Reverse", 1f);
-        rising.Material.SetFloat("_Height", 1.7f);
+        rising.Material.SetFloat(DissolveProperties.Reverse, 1f);
+        rising.Material.SetFloat(DissolveProperties.Height, 1.7f);
         var sinking = Part("Tower going", _cube, new Vector3(3.5f, 1.5f, 1.5f), new Vector3(1.6f, 3f, 1.6f), new EColor(0.55f, 0.6f, 0.7f), ShaderKind.Dissolve);
-        sinking.Material.SetFloat("_Reverse", 0f);
-        sinking.Material.SetFloat("_Height", 1.2f);
+        sinking.Material.SetFloat(DissolveProperties.Reverse, 0f);
+        sinking.Material.SetFloat(DissolveProperties.Height, 1.2f);
 
         // Scenery across both halves: side 1 (near) appearing half way, side 2 (far) vanishing a third of the way.
         for (int i = 0; i < 6; i++)

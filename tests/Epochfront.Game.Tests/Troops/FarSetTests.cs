@@ -1,5 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Art;
 using Epochfront.Engine;
 using Epochfront.Troops;
 using Epochfront.Troops.Models;
@@ -41,7 +42,7 @@ public class FarSetTests : IDisposable
         var group = ours.GetComponent<LevelOfDetail>()!;
         AssertSmall(group);
         foreach (var (side, team) in new[] { (ours, PlayerTeam.Player1), (theirs, PlayerTeam.Player2) })
-            Assert.Contains(side.GetComponent<LevelOfDetail>()!.Far, r => r.Material.Color == TroopModels.TrimOf(team));
+            Assert.Contains(side.GetComponent<LevelOfDetail>()!.Far, r => r.Material.Color == SideColours.TrimOf(team));
 
         // A unit takes its side's look part by part in this order, so both sides' models must line up.
         var a = ours.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
@@ -91,7 +92,7 @@ public class FarSetTests : IDisposable
         unit.Held(TroopFixture.Card(TroopType.Melee));
         unit.Set(PlayerTeam.Player2, false);
         Assert.All(far, r => Assert.NotSame(unit.cantBePlacedMaterial, r.Material));
-        Assert.Contains(far, r => r.Material.Color == TroopModels.TrimOf(PlayerTeam.Player2));
-        Assert.DoesNotContain(far, r => r.Material.Color == TroopModels.TrimOf(PlayerTeam.Player1));
+        Assert.Contains(far, r => r.Material.Color == SideColours.TrimOf(PlayerTeam.Player2));
+        Assert.DoesNotContain(far, r => r.Material.Color == SideColours.TrimOf(PlayerTeam.Player1));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Art;
 using Epochfront.Engine;
 using Epochfront.Troops.Models;
 
@@ -166,10 +167,10 @@ public class ModelsTests : IDisposable
         {
             var human = Spawn(kind, age, PlayerTeam.Player1);
             var opponent = Spawn(kind, age, PlayerTeam.Player2);
-            Assert.True(Wears(human, TroopModels.TrimOf(PlayerTeam.Player1)), $"{kind} {age} of the human has no blue");
-            Assert.False(Wears(human, TroopModels.TrimOf(PlayerTeam.Player2)));
-            Assert.True(Wears(opponent, TroopModels.TrimOf(PlayerTeam.Player2)), $"{kind} {age} of the opponent has no red");
-            Assert.False(Wears(opponent, TroopModels.TrimOf(PlayerTeam.Player1)));
+            Assert.True(Wears(human, SideColours.TrimOf(PlayerTeam.Player1)), $"{kind} {age} of the human has no blue");
+            Assert.False(Wears(human, SideColours.TrimOf(PlayerTeam.Player2)));
+            Assert.True(Wears(opponent, SideColours.TrimOf(PlayerTeam.Player2)), $"{kind} {age} of the opponent has no red");
+            Assert.False(Wears(opponent, SideColours.TrimOf(PlayerTeam.Player1)));
         }
     }
 

@@ -25,9 +25,6 @@ public static class TroopModels
     /// <summary>Whether a kind walks the field (and so has a model here).</summary>
     public static bool HasModel(TroopType kind) => kind is TroopType.Melee or TroopType.Range or TroopType.Bomber or TroopType.Rider;
 
-    /// <summary>Side colour of a unit's trim: blue for the human, red for the opponent.</summary>
-    public static Color TrimOf(PlayerTeam team) => Core.Art.SideColours.TrimOf(team);
-
     /// <summary>Builds the model of <paramref name="kind"/> in <paramref name="age"/>; a <see cref="TroopModel"/> on the root names its parts.</summary>
     public static GameObject Build(TroopType kind, Age age, PlayerTeam team, Transform? parent = null)
     {
@@ -82,7 +79,7 @@ public sealed class TroopArt
         Kind = kind;
         Age = age;
         Team = team;
-        Trim = TroopModels.TrimOf(team);
+        Trim = Core.Art.SideColours.TrimOf(team);
         TrimDark = Darker(Trim);
     }
 
@@ -104,7 +101,7 @@ public sealed class TroopArt
     /// <summary>Side colours of either side, shaded or not: a far unit keeps them, as they tell the sides apart.</summary>
     static readonly Color[] SideColours =
     {
-        TroopModels.TrimOf(PlayerTeam.Player1), TroopModels.TrimOf(PlayerTeam.Player2), Darker(TroopModels.TrimOf(PlayerTeam.Player1)), Darker(TroopModels.TrimOf(PlayerTeam.Player2)),
+        Core.Art.SideColours.HumanTrim, Core.Art.SideColours.OpponentTrim, Darker(Core.Art.SideColours.HumanTrim), Darker(Core.Art.SideColours.OpponentTrim),
     };
 
     static Color Darker(Color c) => new(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f);

@@ -14,7 +14,8 @@ public sealed class Bomb : Weapon
     public const float MaxFlightTime = 8f;
     /// <summary>Colliders one blast can reach; more than any crowd packs into a blast.</summary>
     const int BlastBufferSize = 128;
-    static readonly Collider[] _blast = new Collider[BlastBufferSize];
+    // One buffer a thread: a runtime runs on one thread, and runtimes side by side (tests) must not share it.
+    [ThreadStatic] static Collider[]? _blast;
 
     /// <summary>The bomb's body; kinematic until thrown.</summary>
     public Rigidbody? rb;
@@ -72,13 +73,14 @@ public sealed class Bomb : Weapon
         var at = Transform.Position;
         // The effect plays in the world, not on the bomb, so it outlives the bomb.
         explosionFeedbacks?.Play(at);
-        int n = Physics.OverlapSphereNonAlloc(at, explosionRadius, _blast, Physics.AllLayers);
+        var blast = _blast ??= new Collider[BlastBufferSize];
+        int n = Physics.OverlapSphereNonAlloc(at, explosionRadius, blast, Physics.AllLayers);
         string enemyTag = GetTargetTag();
         string ownTag = GameTags.Of(_team);
         for (int i = 0; i < n; i++)
         {
-            var obj = _blast[i].GameObject;
-            _blast[i] = null!;
+            var obj = blast[i].GameObject;
+            blast[i] = null!;
             var troop = obj.GetComponent<Troop>();
             if (troop != null && obj.Tag == enemyTag) troop.TakeDamage(_damage);
             var b = obj.GetComponentInParent<IBaseTarget>();

@@ -24,9 +24,9 @@ public class Trebuchet : Building
     const int SearchBufferSize = 128;
     const double TimeEpsilon = 1e-5;
 
-    // One search at a time on the one game thread: all engines share it. Ten slots would fill with the own side's units
-    // over a range this long.
-    static readonly Collider[] _found = new Collider[SearchBufferSize];
+    // One search at a time on a runtime's thread; runtimes side by side (tests) each have their own. Ten slots would
+    // fill with the own side's units over a range this long.
+    [ThreadStatic] static Collider[]? _found;
 
     /// <summary>The shot; a copy leaves <see cref="releasePoint"/> on every throw (a bomb that bursts on the ground).</summary>
     public ObjectTemplate? stone;
@@ -229,12 +229,13 @@ public class Trebuchet : Building
         aim = default;
         mark = null;
         int mask = GameLayers.Mask(GameLayers.Units) | GameLayers.Mask(GameLayers.Zombies);
-        int n = Physics.OverlapSphereNonAlloc(me, range, _found, mask);
+        var found = _found ??= new Collider[SearchBufferSize];
+        int n = Physics.OverlapSphereNonAlloc(me, range, found, mask);
         float best = float.MaxValue;
         for (int i = 0; i < n; i++)
         {
-            var c = _found[i];
-            _found[i] = null!;
+            var c = found[i];
+            found[i] = null!;
             if (!EnemyRules.IsEnemy(c, _team)) continue;
             float d = MathX.Flat(c.Transform.Position - me).Length();
             if (d < MinRange || d >= best) continue;
@@ -247,12 +248,12 @@ public class Trebuchet : Building
             return true;
         }
 
-        n = Physics.OverlapSphereNonAlloc(me, range, _found, GameLayers.Mask(GameLayers.BaseParts));
-        bool found = false;
+        n = Physics.OverlapSphereNonAlloc(me, range, found, GameLayers.Mask(GameLayers.BaseParts));
+        bool onBase = false;
         for (int i = 0; i < n; i++)
         {
-            var c = _found[i];
-            _found[i] = null!;
+            var c = found[i];
+            found[i] = null!;
             if (!EnemyRules.IsEnemy(c, _team)) continue;
             var point = c.ClosestPoint(me);
             float d = MathX.Flat(point - me).Length();
@@ -261,9 +262,9 @@ public class Trebuchet : Building
             var inward = MathX.Flat(c.WorldBounds.Center - point);
             float length = inward.Length();
             aim = MathX.Flat(point) + (length > 1e-4f ? inward / length * MathF.Min(0.3f, length) : Vector3.Zero);
-            found = true;
+            onBase = true;
         }
-        return found;
+        return onBase;
     }
 
     void TurnToAim()

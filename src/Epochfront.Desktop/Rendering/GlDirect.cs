@@ -101,17 +101,32 @@ internal static unsafe class GlDirect
     public static void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
 
     /// <summary>
-    /// Copies colour, depth and stencil of the <paramref name="width"/> by <paramref name="height"/> pixels of
-    /// <paramref name="framebuffer"/> from (<paramref name="x"/>, <paramref name="y"/>) onto the window's, turning the
-    /// rows over; false when GL refused (buffers of another layout than the window's).
+    /// Copies the colour of the window's <paramref name="color"/> box and the depth and stencil of its
+    /// <paramref name="depth"/> box (window pixels, GL's rows from the bottom; an empty box copies nothing) from
+    /// <paramref name="framebuffer"/>, whose picture of the window starts at (<paramref name="x"/>, <paramref name="y"/>)
+    /// and is <paramref name="height"/> rows tall, turning the rows over; false when GL refused (buffers of another
+    /// layout than the window's).
     /// </summary>
-    public static bool BlitToWindowFlipped(uint framebuffer, int x, int y, int width, int height)
+    public static bool BlitToWindowFlipped(uint framebuffer, int x, int y, int height, (int X0, int Y0, int X1, int Y1) color,
+        (int X0, int Y0, int X1, int Y1) depth)
     {
         while (_getError() != 0) { }
         _bindFramebuffer(ReadFramebuffer, framebuffer);
         _bindFramebuffer(DrawFramebuffer, 0);
-        _blitFramebuffer(x, y + height, x + width, y, 0, 0, width, height, ColorBufferBit | DepthBufferBit | StencilBufferBit, Nearest);
+        // One copy where both boxes are the same: the software rasteriser copies each buffer in one go.
+        if (color == depth) Blit(x, y, height, color, ColorBufferBit | DepthBufferBit | StencilBufferBit);
+        else
+        {
+            Blit(x, y, height, color, ColorBufferBit);
+            Blit(x, y, height, depth, DepthBufferBit | StencilBufferBit);
+        }
         _bindFramebuffer(ReadFramebuffer, 0);
         return _getError() == 0;
+    }
+
+    static void Blit(int x, int y, int height, (int X0, int Y0, int X1, int Y1) box, int mask)
+    {
+        if (box.X0 >= box.X1 || box.Y0 >= box.Y1) return;
+        _blitFramebuffer(x + box.X0, y + height - box.Y0, x + box.X1, y + height - box.Y1, box.X0, box.Y0, box.X1, box.Y1, mask, Nearest);
     }
 }

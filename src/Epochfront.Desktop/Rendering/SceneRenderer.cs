@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<InstanceBatch> _held = new(64);
     readonly StillParts _stills = new();
     readonly StaticLayer _layer;
+    readonly DepthReach _depthReach = new();
     Part[] _parts = new Part[1024];
     int _partCount;
     readonly List<InstanceBatch> _transparent = new(32);
@@ -193,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else if (hold && _stills.Valid)
         {
-            restored = _layer.Restore(shake.X, shake.Y);
+            restored = _layer.Restore(shake.X, shake.Y, DepthReachOfMovingParts(registry, viewProjection * onScreen, width, height));
             if (!restored)
             {
                 // Refused: draw everything this frame; the layer is made again the other way.
@@ -220,6 +221,19 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         End3D();
+    }
+
+    /// <summary>Where the parts drawn over the held layer below can test its depth.</summary>
+    DepthReach DepthReachOfMovingParts(RenderRegistry registry, in Matrix4x4 clip, int width, int height)
+    {
+        _depthReach.Begin(clip, width, height);
+        if (registry.Trails.Count > 0) _depthReach.Cover();
+        for (int i = 0; i < _opaque.Count; i++) _depthReach.Add(_opaque[i]);
+        _depthReach.Add(_shadowBatch);
+        for (int i = 0; i < _transparent.Count; i++) _depthReach.Add(_transparent[i]);
+        _depthReach.Add(_effects.Solid);
+        _depthReach.Add(_effects.Glow);
+        return _depthReach;
     }
 
     /// <summary>Clip space scaled down so that <paramref name="marginX"/> and <paramref name="marginY"/> pixels past each

@@ -77,15 +77,18 @@ internal sealed class StaticLayer : IDisposable
     /// <summary>
     /// Puts the layer's colour and depth on the screen, in place of clearing it, moved by <paramref name="shiftX"/>
     /// pixels right and <paramref name="shiftY"/> up (each at most <see cref="Margin"/>); false when GL refused the copy
-    /// (the layer is then made again the other way, and the caller draws this frame afresh).
+    /// (the layer is then made again the other way, and the caller draws this frame afresh). Where it is blitted, depth
+    /// is put back only within <paramref name="depthReach"/> (null: everywhere); elsewhere it is left as it was.
     /// </summary>
-    public bool Restore(int shiftX = 0, int shiftY = 0)
+    public bool Restore(int shiftX = 0, int shiftY = 0, DepthReach? depthReach = null)
     {
         Rlgl.DrawRenderBatchActive();
         if (Blits)
         {
             int margin = Margin;
-            if (GlDirect.BlitToWindowFlipped(_target.Id, margin - shiftX, margin + shiftY, Width - 2 * margin, Height - 2 * margin)) return true;
+            int width = Width - 2 * margin, height = Height - 2 * margin;
+            var screen = (0, 0, width, height);
+            if (GlDirect.BlitToWindowFlipped(_target.Id, margin - shiftX, margin + shiftY, height, screen, DepthBox(depthReach, screen))) return true;
             _blitRefused = true;
             Release();
             return false;
@@ -102,6 +105,17 @@ internal sealed class StaticLayer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
         return true;
+    }
+
+    /// <summary>Past this share of the screen, depth goes back whole in the colour's copy: one copy costs less than two.</summary>
+    const float WholeDepthShare = 0.6f;
+
+    static (int X0, int Y0, int X1, int Y1) DepthBox(DepthReach? reach, (int X0, int Y0, int X1, int Y1) screen)
+    {
+        if (reach == null || reach.IsWhole) return screen;
+        var box = reach.Pixels();
+        long area = (long)Math.Max(0, box.X1 - box.X0) * Math.Max(0, box.Y1 - box.Y0);
+        return area > WholeDepthShare * screen.X1 * screen.Y1 ? screen : box;
     }
 
     bool Ensure(int width, int height)

@@ -131,8 +131,8 @@ internal sealed class UIRenderer : IDisposable
         if (Radial(item.Fill, amount))
         {
             int n = RadialOutline(amount, item.FillOrigin);
-            var hub = new Vector2(0.5f, 0.5f);
-            for (int i = 0; i < n; i++) Triangle(hub, _outline[(i + 1) % n], _outline[i]);
+            // The outline's first point is the hub itself: the pie is a fan round it from the second point on.
+            Fan(_outline[0], _outline.AsSpan(1, n - 1));
         }
         else RoundedRect(r.Z, r.W, item.CornerRadius, u0, v0, u1, v1);
         Rlgl.End();
@@ -189,18 +189,32 @@ internal sealed class UIRenderer : IDisposable
         }
         // Corners clockwise on screen from the top left: centre of each corner arc and its start angle.
         Span<Vector2> centres = stackalloc Vector2[] { new(ia, ja), new(ib, ja), new(ib, jb), new(ia, jb) };
+        Span<Vector2> arc = stackalloc Vector2[CornerSegments + 1];
         for (int c = 0; c < 4; c++)
         {
             float start = MathF.PI + c * MathF.PI * 0.5f;
-            var prev = centres[c] + new Vector2(MathF.Cos(start) * rx, MathF.Sin(start) * ry);
-            for (int s = 1; s <= CornerSegments; s++)
+            for (int s = 0; s <= CornerSegments; s++)
             {
                 float a = start + s * (MathF.PI * 0.5f) / CornerSegments;
-                var next = centres[c] + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
-                Triangle(centres[c], next, prev);
-                prev = next;
+                arc[s] = centres[c] + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
             }
+            Fan(centres[c], arc);
         }
+    }
+
+    /// <summary>
+    /// The triangles from <paramref name="hub"/> to each pair of neighbouring <paramref name="rim"/> points, two to a
+    /// quad: rlgl cuts a quad into the two triangles that share its first corner, which is a fan's two neighbouring
+    /// triangles, so no corner is sent twice and no empty triangle is set up.
+    /// </summary>
+    void Fan(Vector2 hub, ReadOnlySpan<Vector2> rim)
+    {
+        int i = 0;
+        for (; i + 2 < rim.Length; i += 2)
+        {
+            Vertex(hub); Vertex(rim[i + 2]); Vertex(rim[i + 1]); Vertex(rim[i]);
+        }
+        if (i + 1 < rim.Length) Triangle(hub, rim[i + 1], rim[i]);
     }
 
     /// <summary>An axis-aligned piece in unit coordinates, less the hole.</summary>

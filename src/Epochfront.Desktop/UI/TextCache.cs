@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Epochfront.Desktop;
 
 /// <summary>
-/// Texts that stay the same from frame to frame, drawn once into a texture of their own and then put on screen as
-/// one quad cut to their ink. An outlined text is nine passes of filtered glyphs, and the software rasteriser pays for
+/// Texts that stay the same from frame to frame, drawn once into a scratch texture and kept in the atlas (or, when it
+/// is full even after its texts' half was cleared this frame, in a texture of their own), then put on screen as one
+/// quad cut to their ink. An outlined text is nine passes of filtered glyphs, and the software rasteriser pays for
 /// every pixel of each; a counter that changes, or a text that grows in a tween, is simply drawn directly until it
 /// holds still.
 /// </summary>
@@ -24,19 +25,22 @@ internal sealed class TextCache : IDisposable
     public sealed class Entry
     {
         public Texture2D Texture;
+        /// <summary>A texture of the text's own, let go with it; otherwise <see cref="Texture"/> is the atlas.</summary>
+        public bool Own;
         public bool Ready;
         public int LastFrame;
         public int Streak;
         /// <summary>Empty margin round the text block in the texture, for outlines and glyph overhang.</summary>
         public int Pad;
         public float BlockWidth;
-        /// <summary>The inked part of the texture (rows bottom first, as read back) and where its top left sits in the block.</summary>
+        /// <summary>The inked part of the texture (rows top first) and where its top left sits in the block.</summary>
         public Rectangle Ink;
         public Vector2 InkOffset;
 
         public void Reset()
         {
             Texture = default;
+            Own = false;
             Ready = false;
             LastFrame = int.MinValue / 2;
             Streak = 0;
@@ -47,6 +51,8 @@ internal sealed class TextCache : IDisposable
     readonly Stack<Entry> _spare = new();
     readonly List<Key> _stale = new();
     int _frame;
+    int _atlasClearedFrame = -1;
+    byte[] _scratch = Array.Empty<byte>();
 
     public static Key KeyOf(in UIDrawItem item) =>
         new(item.Text!, item.FontSize, item.Color, item.OutlineColor.A > 0f ? item.Outline : 0f, item.OutlineColor, (int)item.Align % 3);
@@ -64,7 +70,7 @@ internal sealed class TextCache : IDisposable
         foreach (var key in _stale)
         {
             var e = _entries[key];
-            if (e.Ready) Raylib.UnloadTexture(e.Texture);
+            if (e.Own) Raylib.UnloadTexture(e.Texture);
             _entries.Remove(key);
             e.Reset();
             _spare.Push(e);
@@ -109,10 +115,10 @@ internal sealed class TextCache : IDisposable
     }
 
     /// <summary>
-    /// Moves what was drawn into a plain texture with straight alpha, so it goes on screen with the same blending as
+    /// Moves what was drawn into the atlas with straight alpha, so it goes on screen with the same blending as
     /// everything else (no batch break), and the rasteriser never reads a render target while drawing the frame.
     /// </summary>
-    public static unsafe void EndRender(Entry e, RenderTexture2D target)
+    public unsafe void EndRender(Entry e, RenderTexture2D target, UIAtlas atlas)
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -139,26 +145,64 @@ internal sealed class TextCache : IDisposable
             }
         }
         if (maxX < 0) minX = minY = maxX = maxY = 0;
-        e.Texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        // Read back from a render target, the rows come bottom first: texture row y is block row h - 1 - y.
-        e.Ink = new Rectangle(minX, minY, maxX - minX + 1, maxY - minY + 1);
+        int inkW = maxX - minX + 1, inkH = maxY - minY + 1;
+        // Read back from a render target, the rows come bottom first: image row y is block row h - 1 - y.
         e.InkOffset = new Vector2(minX, h - 1 - maxY);
+        // The ink, rows top first, in a clear border that keeps the filter from reading a neighbour in the atlas.
+        int bw = inkW + 2, bh = inkH + 2;
+        if (_scratch.Length < bw * bh * 4) _scratch = new byte[bw * bh * 4];
+        Array.Clear(_scratch, 0, bw * bh * 4);
+        fixed (byte* dst = _scratch)
+        {
+            var rows = (uint*)image.Data;
+            for (int r = 0; r < inkH; r++)
+                Buffer.MemoryCopy(rows + (maxY - r) * w + minX, (uint*)dst + (r + 1) * bw + 1, inkW * 4L, inkW * 4L);
+            if (Place(atlas, bw, bh, out var at))
+            {
+                atlas.Put(at.X, at.Y, bw, bh, dst);
+                e.Texture = atlas.Texture;
+                e.Ink = new Rectangle(at.X + 1, at.Y + 1, inkW, inkH);
+            }
+            else
+            {
+                var own = new Raylib_cs.Image { Data = dst, Width = bw, Height = bh, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Texture = Raylib.LoadTextureFromImage(own);
+                e.Own = true;
+                e.Ink = new Rectangle(1, 1, inkW, inkH);
+            }
+        }
+        Raylib.UnloadImage(image);
         e.Ready = true;
     }
 
-    /// <summary>Puts a cached text on screen with its block's top left corner at (x, y), on whole pixels.</summary>
-    public static void Draw(Entry e, float x, float y)
+    /// <summary>
+    /// A slot in the atlas's half for texts. A full half is cleared once a frame, and the texts that were in it are
+    /// drawn directly until they earn a slot again: texts come and go, and only the ones on screen need one.
+    /// </summary>
+    bool Place(UIAtlas atlas, int w, int h, out (int X, int Y) at)
     {
-        var ink = e.Ink;
-        // A negative height turns the rows the right way up.
-        Raylib.DrawTextureRec(e.Texture, new Rectangle(ink.X, ink.Y, ink.Width, -ink.Height), new Vector2(x + e.InkOffset.X, y + e.InkOffset.Y), Raylib_cs.Color.White);
+        if (atlas.Texts.TryPlace(w, h, out at)) return true;
+        if (_atlasClearedFrame == _frame) return false;
+        _atlasClearedFrame = _frame;
+        atlas.Texts.Clear();
+        foreach (var e in _entries.Values)
+        {
+            if (!e.Ready || e.Own) continue;
+            e.Ready = false;
+            e.Texture = default;
+            e.Streak = 0;
+        }
+        return atlas.Texts.TryPlace(w, h, out at);
     }
+
+    /// <summary>Puts a cached text on screen with its block's top left corner at (x, y), on whole pixels.</summary>
+    public static void Draw(Entry e, float x, float y) =>
+        Raylib.DrawTextureRec(e.Texture, e.Ink, new Vector2(x + e.InkOffset.X, y + e.InkOffset.Y), Raylib_cs.Color.White);
 
     public void Dispose()
     {
         foreach (var e in _entries.Values)
-            if (e.Ready) Raylib.UnloadTexture(e.Texture);
+            if (e.Own) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
     }
 }

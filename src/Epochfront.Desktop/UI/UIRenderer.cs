@@ -18,7 +18,7 @@ internal sealed class UIRenderer : IDisposable
     readonly SpriteTextures _sprites;
     readonly TemplateStudio _studio;
     readonly UIDrawList _list = new();
-    readonly Texture2D _white;
+    readonly UIAtlas _atlas = new();
     readonly Vector2[] _outline = new Vector2[RadialSteps + 8];
     Vector4 _clip;
     readonly TextMetrics.MeasureText _measure;
@@ -31,10 +31,7 @@ internal sealed class UIRenderer : IDisposable
         _measure = _fonts.Measure;
         TextMetrics.Measurer = _measure;
         _studio = studio;
-        _sprites = new SpriteTextures(studio);
-        var img = Raylib.GenImageColor(1, 1, RColor.White);
-        _white = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        _sprites = new SpriteTextures(studio, _atlas);
     }
 
     public FontLibrary Fonts => _fonts;
@@ -67,7 +64,7 @@ internal sealed class UIRenderer : IDisposable
             {
                 case UIDrawKind.Rect:
                     if (i + 1 < _list.Count) _hole = CoveredBy(item, _list[i + 1]);
-                    DrawQuad(item, _white, false, false);
+                    DrawQuad(item, _atlas.Texture, default, false);
                     _hole = default;
                     break;
                 case UIDrawKind.Picture: DrawPicture(item); break;
@@ -89,12 +86,13 @@ internal sealed class UIRenderer : IDisposable
 
     void DrawPicture(in UIDrawItem item)
     {
-        if (item.Picture != null && _sprites.TryGet(item.Picture, out var entry)) DrawQuad(item, entry.Texture, entry.FlipY, true);
-        else if (item.Picture == null) DrawQuad(item, _white, false, false);
+        if (item.Picture != null && _sprites.TryGet(item.Picture, out var entry)) DrawQuad(item, entry.Texture, entry.Source, true);
+        else if (item.Picture == null) DrawQuad(item, _atlas.Texture, default, false);
     }
 
-    /// <summary>A rect or picture, shrunk or cut to its fill, with rounded corners and rotation.</summary>
-    void DrawQuad(in UIDrawItem item, Texture2D texture, bool flipY, bool textured)
+    /// <summary>A rect or picture (the <paramref name="source"/> texels of <paramref name="texture"/>), shrunk or cut to its
+    /// fill, with rounded corners and rotation.</summary>
+    void DrawQuad(in UIDrawItem item, Texture2D texture, Rectangle source, bool textured)
     {
         var r = item.Rect;
         if (r.Z <= 0 || r.W <= 0 || item.Color.A <= 0f) return;
@@ -117,8 +115,9 @@ internal sealed class UIRenderer : IDisposable
         _sin = MathF.Sin(rad);
         _rect = r;
         _centre = centre;
-        _flipY = flipY;
         _textured = textured;
+        // Unit coordinates to texture coordinates.
+        _uv = new Vector4(source.X / texture.Width, source.Y / texture.Height, source.Width / texture.Width, source.Height / texture.Height);
         var color = Conv.ToRaylib(item.Color);
 
         // Quads, as raylib's own 2D drawing uses: its batch keeps the texture of a quad draw, and a triangle
@@ -126,8 +125,8 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // Every corner of a plain quad reads the white texel: rlgl keeps it for the vertices that follow.
-        if (!textured) Rlgl.TexCoord2f(0.5f, 0.5f);
+        // Every corner of a plain quad reads the atlas's white block: rlgl keeps it for the vertices that follow.
+        if (!textured) Rlgl.TexCoord2f(_atlas.WhiteUv.X, _atlas.WhiteUv.Y);
         if (Radial(item.Fill, amount))
         {
             int n = RadialOutline(amount, item.FillOrigin);
@@ -161,7 +160,8 @@ internal sealed class UIRenderer : IDisposable
     Vector4 _rect;
     Vector2 _centre;
     float _cos, _sin;
-    bool _flipY, _textured;
+    Vector4 _uv;
+    bool _textured;
 
     /// <summary>
     /// The sub-rect in unit coordinates with corners rounded by a pixel radius: a cross of three bands and a small
@@ -252,7 +252,7 @@ internal sealed class UIRenderer : IDisposable
         var rect = _rect;
         var p = new Vector2(rect.X + unit.X * rect.Z, rect.Y + unit.Y * rect.W) - _centre;
         var q = new Vector2(p.X * _cos - p.Y * _sin, p.X * _sin + p.Y * _cos) + _centre;
-        if (_textured) Rlgl.TexCoord2f(unit.X, _flipY ? 1f - unit.Y : unit.Y);
+        if (_textured) Rlgl.TexCoord2f(_uv.X + unit.X * _uv.Z, _uv.Y + unit.Y * _uv.W);
         Rlgl.Vertex2f(q.X, q.Y);
     }
 
@@ -346,7 +346,7 @@ internal sealed class UIRenderer : IDisposable
         entry.BlockWidth = extent.X;
         var target = TextCache.BeginRender((int)MathF.Ceiling(extent.X) + pad * 2, (int)MathF.Ceiling(extent.Y) + pad * 2);
         Glyphs(item, font, new Vector4(pad, 0f, extent.X, 0f), (int)item.Align % 3, pad, lineHeight);
-        TextCache.EndRender(entry, target);
+        _texts.EndRender(entry, target, _atlas);
     }
 
     void Lines(string text, Font font, float size, Vector4 r, int column, float top, float lineHeight, Vector2 offset, RColor color)
@@ -378,7 +378,7 @@ internal sealed class UIRenderer : IDisposable
         _sprites.Dispose();
         _studio.Dispose();
         _fonts.Dispose();
-        Raylib.UnloadTexture(_white);
+        _atlas.Dispose();
     }
 }
 

@@ -65,6 +65,7 @@ public sealed class Animator : Component
             _writer.RestoreRestPose();
             _controller = value;
             _writer.Unbind();
+            _writer.Reserve();
             ResetParameters();
             EnterDefault();
         }

@@ -49,6 +49,21 @@ internal sealed class PoseWriter
         _fromPose ??= new Pose(_animator);
     }
 
+    /// <summary>
+    /// Room for every part the controller names, made now while the model is built, so that the first pose of a unit
+    /// that waited in a pool allocates nothing mid-battle. The parts themselves are still bound on that pose.
+    /// </summary>
+    public void Reserve()
+    {
+        var c = _animator._controller;
+        if (c == null) return;
+        int n = c.PartCount;
+        MakePoses();
+        if (_parts.Length < n) Array.Resize(ref _parts, n);
+        _pose!.Resize(n);
+        _fromPose!.Resize(n);
+    }
+
     /// <summary>The parts are bound again on the next pose (another controller, a rebind).</summary>
     public void Unbind() => _boundParts = -1;
 

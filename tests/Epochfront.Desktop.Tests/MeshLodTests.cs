@@ -73,4 +73,15 @@ public class MeshLodTests
         Assert.Same(sphere, lod.Pick(sphere, 500f, 1));
         Assert.NotSame(sphere, lod.Pick(sphere, 10f, 1));
     }
+
+    [Fact]
+    public void ALongThinCapsuleIsJudgedByItsGirth()
+    {
+        var leg = Matrix4x4.CreateScale(0.1f, 0.25f, 0.1f) * Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(2f, 0.5f, 1f);
+        Assert.Equal(40f, MeshLod.Judged(Primitives.Capsule, 100f, leg), 3);
+        // An evenly scaled or squat capsule, and every other mesh, keeps the size of its bounds.
+        Assert.Equal(100f, MeshLod.Judged(Primitives.Capsule, 100f, Matrix4x4.CreateScale(0.4f)));
+        Assert.Equal(100f, MeshLod.Judged(Primitives.Capsule, 100f, Matrix4x4.CreateScale(0.4f, 0.2f, 0.3f)));
+        Assert.Equal(100f, MeshLod.Judged(Primitives.Cylinder, 100f, leg));
+    }
 }

@@ -48,6 +48,19 @@ internal sealed class MeshLod
     readonly Dictionary<Mesh, Set> _sets = new(128);
     readonly List<Mesh> _stale = new();
 
+    /// <summary>
+    /// The size a part is judged by, given the projected diameter of its bounds: a capsule drawn long and thin (a
+    /// horse's leg) shows its facets round its girth, not along its length, so it is judged as an evenly scaled
+    /// capsule of its girth would be.
+    /// </summary>
+    public static float Judged(Mesh mesh, float pixels, in Matrix4x4 world)
+    {
+        if (!ReferenceEquals(mesh, Primitives.Capsule)) return pixels;
+        float across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        float along = new Vector3(world.M21, world.M22, world.M23).Length();
+        return along > across ? pixels * across / along : pixels;
+    }
+
     /// <summary>The mesh to draw for an instance of <paramref name="pixels"/> projected diameter.</summary>
     public Mesh Pick(Mesh mesh, float pixels, int frame)
     {

@@ -354,7 +354,7 @@ internal sealed class SceneRenderer : IDisposable
         // Light worked out at the corners of a few big triangles misses how it changes across them.
         if (shader == (int)ShaderKind.Lit && mesh.TriangleCount <= BigPartTriangles && radius > distance * BigPartSpan) shader = ShaderLibrary.LitPixelIndex;
         if (r.HostState is not PartSlot slot) r.HostState = slot = _spareSlots.Count > 0 ? _spareSlots.Pop() : new PartSlot();
-        var drawn = _lod.Pick(mesh, pixels, _frame, ref slot.Lod);
+        var drawn = _lod.Pick(mesh, MeshLod.Judged(mesh, pixels, world), _frame, ref slot.Lod);
         bool mirrored = world.GetDeterminant() < 0f;
         if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
         ref var p = ref _parts[_partCount++];

@@ -23,4 +23,20 @@ public class UIRendererTests
         filled.FillAmount = 0.5f;
         Assert.Equal(default, UIRenderer.CoveredBy(Rect(100, 100, 108, 140), filled));
     }
+
+    [Fact]
+    public void CornersTakeFewerSegmentsOnlyWhereTheArcStaysWithinAQuarterPixel()
+    {
+        int most = UIRenderer.CornerSegmentsFor(1000f), previous = 0;
+        for (float radius = 0.5f; radius <= 60f; radius += 0.25f)
+        {
+            int n = UIRenderer.CornerSegmentsFor(radius);
+            // Below the most, each segment's chord strays from the arc by at most a quarter of a pixel; counts are even,
+            // and bigger corners never take fewer.
+            if (n < most) Assert.True(radius * (1f - MathF.Cos(MathF.PI / 4f / n)) <= 0.25f, $"radius {radius}: {n} segments");
+            Assert.True(n % 2 == 0 && n >= previous, $"radius {radius}: {n} segments after {previous}");
+            previous = n;
+        }
+        Assert.True(UIRenderer.CornerSegmentsFor(3f) < most);
+    }
 }

@@ -12,6 +12,11 @@ namespace Epochfront.Desktop;
 internal sealed class UIRenderer : IDisposable
 {
     const int CornerSegments = 6;
+    /// <summary>
+    /// The largest radius, in pixels, drawn with 2 and with 4 segments a corner: the arc strays from the true curve by at
+    /// most a quarter of a pixel, and an even count is whole quads (see <see cref="Fan"/>).
+    /// </summary>
+    const float TwoSegmentRadius = 3.3f, FourSegmentRadius = 13f;
     const int RadialSteps = 72;
 
     readonly FontLibrary _fonts;
@@ -189,18 +194,23 @@ internal sealed class UIRenderer : IDisposable
         }
         // Corners clockwise on screen from the top left: centre of each corner arc and its start angle.
         Span<Vector2> centres = stackalloc Vector2[] { new(ia, ja), new(ib, ja), new(ib, jb), new(ia, jb) };
+        int segments = CornerSegmentsFor(radius);
         Span<Vector2> arc = stackalloc Vector2[CornerSegments + 1];
+        arc = arc[..(segments + 1)];
         for (int c = 0; c < 4; c++)
         {
             float start = MathF.PI + c * MathF.PI * 0.5f;
-            for (int s = 0; s <= CornerSegments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float a = start + s * (MathF.PI * 0.5f) / CornerSegments;
+                float a = start + s * (MathF.PI * 0.5f) / segments;
                 arc[s] = centres[c] + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
             }
             Fan(centres[c], arc);
         }
     }
+
+    internal static int CornerSegmentsFor(float radius) =>
+        radius <= TwoSegmentRadius ? 2 : radius <= FourSegmentRadius ? 4 : CornerSegments;
 
     /// <summary>
     /// The triangles from <paramref name="hub"/> to each pair of neighbouring <paramref name="rim"/> points, two to a

@@ -17,7 +17,15 @@ internal sealed class BlobShadows
     const float FadeHeight = 5f;
     static readonly Vector4 ShadowColor = new(0.04f, 0.05f, 0.08f, 1f);
 
-    struct Box { public float MinX, MinY, MinZ, MaxX, MaxY, MaxZ; }
+    internal struct Box
+    {
+        public float MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+
+        public readonly Box Moved(Vector3 by) => new()
+        {
+            MinX = MinX + by.X, MinY = MinY + by.Y, MinZ = MinZ + by.Z, MaxX = MaxX + by.X, MaxY = MaxY + by.Y, MaxZ = MaxZ + by.Z,
+        };
+    }
 
     readonly Dictionary<Transform, int> _groupOf = new(256);
     /// <summary>Objects whose disc went into the held layer when it was last drawn.</summary>
@@ -41,11 +49,13 @@ internal sealed class BlobShadows
     /// <param name="still">The part is held in the layer of parts that stood still (<see cref="StaticLayer"/>).</param>
     /// <param name="model">The model the part belongs to, whose parts share one disc wherever it stands; by default
     /// the parts of one root share one.</param>
-    public void Add(Transform transform, Mesh mesh, in Matrix4x4 world, bool still = false, Transform? model = null)
+    public void Add(Transform transform, Mesh mesh, in Matrix4x4 world, bool still = false, Transform? model = null) =>
+        AddBox(model ?? transform.Root, WorldBox(mesh, world), still);
+
+    /// <summary>Adds a world box to the disc of <paramref name="root"/>'s model.</summary>
+    public void AddBox(Transform root, in Box box, bool still = false)
     {
-        var box = WorldBox(mesh, world);
         if (box.MaxX - box.MinX > MaxFootprint || box.MaxZ - box.MinZ > MaxFootprint) return;
-        var root = model ?? transform.Root;
         if (!_groupOf.TryGetValue(root, out int g))
         {
             g = _groupCount++;
@@ -74,6 +84,14 @@ internal sealed class BlobShadows
         _parts[_partCount] = box;
         _partStill[_partCount] = still;
         _partGroup[_partCount++] = g;
+    }
+
+    /// <summary>The box the parts of <paramref name="root"/>'s model added so far this frame.</summary>
+    public bool BoxOf(Transform root, out Box box)
+    {
+        bool found = _groupOf.TryGetValue(root, out int g);
+        box = found ? _groups[g] : default;
+        return found;
     }
 
     /// <summary>

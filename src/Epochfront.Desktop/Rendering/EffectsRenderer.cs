@@ -17,8 +17,8 @@ internal sealed class EffectsRenderer
     public EffectsRenderer(Mesh cube)
     {
         // Dust and debris catch the sun; sparks and fire glow on their own.
-        _solid = new InstanceBatch(cube, (int)ShaderKind.Lit, true, false);
-        _glow = new InstanceBatch(cube, (int)ShaderKind.Unlit, true, false);
+        _solid = new InstanceBatch(cube, (int)ShaderKind.Lit, true, true);
+        _glow = new InstanceBatch(cube, (int)ShaderKind.Unlit, true, true);
     }
 
     public void Gather(RenderRegistry registry)

@@ -40,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
     /// instead of allocating while drawing.</summary>
     readonly Stack<PartSlot> _spareSlots = SpareSlots(StillParts.ExpectedRenderers);
     readonly EffectsRenderer _effects;
+    readonly FarPictures _pictures;
+    /// <summary>Parts of the far units whose pictures are drawn this frame, into the picture sheet.</summary>
+    readonly List<InstanceBatch> _pictureBatches = new(256);
 
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
@@ -57,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         _heldShadowBatch = new InstanceBatch(_shadowBatch.Mesh, ShaderLibrary.ShadowIndex, true, false);
         _effects = new EffectsRenderer(_cube);
         _layer = new StaticLayer(shaders.Directory);
+        _pictures = new FarPictures(shaders.Directory);
     }
 
     int _frame;
@@ -146,7 +150,11 @@ internal sealed class SceneRenderer : IDisposable
         // so the layer's parts are all seen and it holds.
         _frustum.Set(view * projection * Widened(width, height, Math.Max(margin, Math.Abs(shake.X)), Math.Max(margin, Math.Abs(shake.Y))));
         // Pixels per unit of size at unit distance: projection's vertical scale times half the target height.
-        Collect(registry, eye, projection.M22 * targetHeight * 0.5f, hold);
+        float pixelsPerUnit = projection.M22 * targetHeight * 0.5f;
+        // Far units become pictures on the window's own frames, not in pictures drawn for the game.
+        bool pictures = hold;
+        if (pictures) _pictures.Begin(_frame, view, projection, viewProjection, width, height);
+        Collect(registry, eye, pixelsPerUnit, hold, pictures);
         bool rebuild = hold && fits && _stills.EndObserving(_frame, StaticLayer.Possible);
         Batch(registry, eye, shadows, hold, rebuild);
         _shaders.SetLighting(sunDir, sunColor, ambient, eye);
@@ -154,6 +162,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Instances = 0;
         Triangles = 0;
+        // First, so the rasteriser has the sheet done by the time the screen's pass reads it.
+        if (pictures && _pictures.AnyDue) DrawSheet(view, projection * DepthToGl, viewProjection);
         if (rebuild)
         {
             var bg = background!.Value;
@@ -209,6 +219,13 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetViewProjection(viewProjection * onScreen);
         Begin3D(view, projection * DepthToGl * onScreen);
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+        if (pictures && _pictures.Shown > 0)
+        {
+            _pictures.DrawOnScreen(shake);
+            DrawCalls++;
+            Instances += _pictures.Shown;
+            Triangles += 2 * _pictures.Shown;
+        }
 
         Rlgl.DisableDepthMask();
         if (_shadowBatch.Count > 0) DrawBatch(_shadowBatch);
@@ -221,6 +238,18 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         End3D();
+        if (pictures) _pictures.EndFrame();
+    }
+
+    /// <summary>Draws the parts of the far units whose pictures are due into their cells of the sheet.</summary>
+    void DrawSheet(in Matrix4x4 view, in Matrix4x4 glProjection, in Matrix4x4 viewProjection)
+    {
+        if (!_pictures.BeginSheet()) return;
+        _shaders.SetCellView(viewProjection, _pictures.CellScale);
+        Begin3D(view, glProjection);
+        for (int i = 0; i < _pictureBatches.Count; i++) DrawBatch(_pictureBatches[i], shader: ShaderLibrary.LitCellIndex);
+        End3D();
+        _pictures.EndSheet();
     }
 
     /// <summary>Where the parts drawn over the held layer below can test its depth.</summary>
@@ -281,7 +310,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Works out what every visible renderer draws this frame, and (when holding) what changed since the last.</summary>
-    void Collect(RenderRegistry registry, Vector3 eye, float pixelsPerUnit, bool track)
+    void Collect(RenderRegistry registry, Vector3 eye, float pixelsPerUnit, bool track, bool pictures)
     {
         _partCount = 0;
         foreach (var r in registry.Renderers) CollectPart(r, eye, pixelsPerUnit, track);
@@ -290,8 +319,29 @@ internal sealed class SceneRenderer : IDisposable
             // One choice for the whole model, so it never shows half of each set; the set not chosen is not visited.
             bool far = DrawsFar(group, eye, pixelsPerUnit, out var centre, out float height);
             if (!_frustum.Sees(centre, height)) continue;
+            float standing = height / MathF.Max(Vector3.Distance(centre, eye), 0.01f) * pixelsPerUnit;
+            if (pictures && standing <= FarPictures.MostPixels)
+            {
+                CollectPicture(group, eye, pixelsPerUnit, track, standing, far);
+                continue;
+            }
             foreach (var r in far ? group.ShownFar : group.ShownNear) CollectPart(r, eye, pixelsPerUnit, track);
         }
+    }
+
+    /// <summary>
+    /// A far model as a picture: shown from its cell, or its parts collected to be drawn into the cell this frame;
+    /// as parts on the screen when it cannot be a picture.
+    /// </summary>
+    void CollectPicture(LevelOfDetail group, Vector3 eye, float pixelsPerUnit, bool track, float standingPixels, bool far)
+    {
+        var pic = _pictures.For(group, standingPixels, near: !far);
+        if (pic is { Due: false }) return;
+        int start = _partCount;
+        foreach (var r in far ? group.ShownFar : group.ShownNear) CollectPart(r, eye, pixelsPerUnit, track: false);
+        if (pic != null && _pictures.Place(pic, _parts.AsSpan(start, _partCount - start), PictureBit)) return;
+        if (!track) return;
+        for (int i = start; i < _partCount; i++) _parts[i].Track = _stills.Observe(_frame, _parts[i]);
     }
 
     static Stack<PartSlot> SpareSlots(int count)
@@ -370,6 +420,7 @@ internal sealed class SceneRenderer : IDisposable
         p.World = world;
         p.Color = Conv.ToVector(mat.Color);
         p.Floats = floats;
+        p.Sphere = new Vector4(centre, radius);
         p.Track = track ? _stills.Observe(_frame, p) : null;
     }
 
@@ -389,6 +440,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _held.Count; i++) _stream.Add(_held[i]);
         _stream.Add(_heldShadowBatch);
         for (int i = 0; i < _opaque.Count; i++) _stream.Add(_opaque[i]);
+        for (int i = 0; i < _pictureBatches.Count; i++) _stream.Add(_pictureBatches[i]);
         _stream.Add(_shadowBatch);
         for (int i = 0; i < _transparent.Count; i++) _stream.Add(_transparent[i]);
         _stream.Add(_effects.Solid);
@@ -408,6 +460,8 @@ internal sealed class SceneRenderer : IDisposable
         _held.Clear();
         _opaque.Clear();
         _transparent.Clear();
+        for (int i = 0; i < _pictureBatches.Count; i++) _pictureBatches[i].Count = 0;
+        _pictureBatches.Clear();
         _shadowBatch.Count = 0;
         _shadowCasters.Begin();
         if (rebuild) _stills.BeginBuild(_frame);
@@ -438,6 +492,10 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     batch = new InstanceBatch(p.Drawn, p.Shader, p.Transparent, p.Cull, p.Mirrored);
                     _batches.Add(key, batch);
+                    // A unit's parts go into the picture sheet or on the screen as it comes and goes: the other
+                    // batch is made with this one, not mid-battle.
+                    if (!toLayer && !p.Transparent && p.Shader == (int)ShaderKind.Lit)
+                        _batches.TryAdd(key ^ PictureBit, new InstanceBatch(p.Drawn, p.Shader, p.Transparent, p.Cull, p.Mirrored) { LastUsedFrame = _frame });
                 }
                 slot.Batch = batch;
                 slot.BatchKey = key;
@@ -446,7 +504,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 batch.Depth = 0f;
                 batch.LastUsedFrame = _frame;
-                (toLayer ? _held : p.Transparent ? _transparent : _opaque).Add(batch);
+                (toLayer ? _held : p.Transparent ? _transparent : (p.Key & PictureBit) != 0 ? _pictureBatches : _opaque).Add(batch);
             }
             batch.Add(p.World, p.Color, p.Floats);
             if (p.Transparent)
@@ -456,6 +514,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         if (!shadows) return true;
+        _pictures.Shadows(_shadowCasters);
         return _shadowCasters.Emit(_shadowBatch, rebuild ? _heldShadowBatch : null, drawingLayer: rebuild);
     }
 
@@ -471,6 +530,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Keeps the layer's batches apart from the ones drawn each frame.</summary>
     const long HeldBit = 1L << 6;
+    /// <summary>Keeps the parts drawn into the picture sheet apart from the ones drawn on the screen.</summary>
+    const long PictureBit = 1L << 7;
 
     /// <summary>World bounding sphere of the mesh bounds under a world matrix.</summary>
     static void Bounds(Mesh mesh, in Matrix4x4 m, out Vector3 centre, out float radius)
@@ -509,7 +570,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>While drawing upside down, every face winds the other way on screen.</summary>
     bool _flipRows;
 
-    unsafe void DrawBatch(InstanceBatch batch, bool counted = true)
+    /// <param name="shader">Draws with this shader instead of the batch's own.</param>
+    unsafe void DrawBatch(InstanceBatch batch, bool counted = true, int shader = -1)
     {
         var gpu = _meshes.Get(batch.Mesh);
         if (gpu == null) return;
@@ -521,7 +583,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(batch.Mirrored != _flipRows ? CullBack : CullFront);
         }
         else Rlgl.DisableBackfaceCulling();
-        _shaders.Use(batch.Shader);
+        _shaders.Use(shader >= 0 ? shader : batch.Shader);
         for (int i = 0; i < gpu.Chunks.Length; i++)
         {
             var chunk = gpu.Chunks[i];
@@ -542,5 +604,6 @@ internal sealed class SceneRenderer : IDisposable
         _stream.Dispose();
         _meshes.Dispose();
         _layer.Dispose();
+        _pictures.Dispose();
     }
 }

@@ -11,7 +11,9 @@ internal sealed class ShaderLibrary : IDisposable
     public const int ShadowIndex = 4;
     /// <summary>The lit look worked out per pixel, for big parts of few triangles; the renderer picks it.</summary>
     public const int LitPixelIndex = 5;
-    const int Count = 6;
+    /// <summary>The lit look drawn into a cell of the far units' picture sheet (<see cref="FarPictures"/>).</summary>
+    public const int LitCellIndex = 6;
+    const int Count = 7;
 
     readonly Shader[] _shaders = new Shader[Count];
     readonly int[] _mvp = new int[Count];
@@ -28,6 +30,20 @@ internal sealed class ShaderLibrary : IDisposable
         Load((int)ShaderKind.Unlit, "unlit");
         Load(ShadowIndex, "shadow");
         Load(LitPixelIndex, "litpixel");
+        Load(LitCellIndex, Source("litcell.vs"), Source("lit.fs"));
+        _cellScale = Raylib.GetShaderLocation(_shaders[LitCellIndex], "cellScale");
+    }
+
+    readonly int _cellScale;
+
+    /// <summary>World to clip space for the picture sheet's cells, and the screen's size over the sheet's.</summary>
+    public void SetCellView(Matrix4x4 viewProjection, Vector2 cellScale)
+    {
+        var s = _shaders[LitCellIndex];
+        Rlgl.EnableShader(s.Id);
+        Rlgl.SetUniformMatrix(_mvp[LitCellIndex], Matrix4x4.Transpose(viewProjection));
+        Rlgl.DisableShader();
+        Raylib.SetShaderValue(s, _cellScale, cellScale, ShaderUniformDataType.Vec2);
     }
 
     void Load(int index, string name) => Load(index, Source(name + ".vs"), Source(name + ".fs"));
@@ -46,7 +62,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : index == LitPixelIndex ? "per-pixel lit" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
+            throw new InvalidOperationException($"the {(index == ShadowIndex ? "shadow" : index == LitPixelIndex ? "per-pixel lit" : index == LitCellIndex ? "picture cell" : ((ShaderKind)index).ToString())} shader did not compile (see the log above)");
         int transform = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         if (transform != (int)GpuMesh.TransformLocation) throw new InvalidOperationException($"instanceTransform sits at attribute {transform}, not {GpuMesh.TransformLocation}");
         _shaders[index] = shader;

@@ -15,6 +15,9 @@ public sealed class LevelOfDetail : Component
     /// <summary>Enabled renderers of each set, kept by the renderers as they are switched on and off.</summary>
     public readonly HashSet<MeshRenderer> ShownNear = new(), ShownFar = new();
 
+    /// <summary>Whatever the host keeps for this model between frames (its picture); the engine never reads it.</summary>
+    public object? HostState;
+
     public IReadOnlyList<MeshRenderer> Near => _near;
     public IReadOnlyList<MeshRenderer> Far => _far;
 

@@ -80,6 +80,17 @@ internal sealed class DepthReach
         if (_x0 <= -1f && _y0 <= -1f && _x1 >= 1f && _y1 >= 1f) IsWhole = true;
     }
 
+    /// <summary>Takes in a rectangle given in clip space (x and y from -1 to 1).</summary>
+    public void AddClipRect(float x0, float y0, float x1, float y1)
+    {
+        if (IsWhole) return;
+        _x0 = MathF.Min(_x0, x0);
+        _y0 = MathF.Min(_y0, y0);
+        _x1 = MathF.Max(_x1, x1);
+        _y1 = MathF.Max(_y1, y1);
+        if (_x0 <= -1f && _y0 <= -1f && _x1 >= 1f && _y1 >= 1f) IsWhole = true;
+    }
+
     /// <summary>The box in window pixels, padded and cut to the window; empty when <see cref="IsEmpty"/>.</summary>
     public (int X0, int Y0, int X1, int Y1) Pixels()
     {

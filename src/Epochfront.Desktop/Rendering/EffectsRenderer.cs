@@ -6,30 +6,36 @@ using Mesh = Epochfront.Engine.Mesh;
 namespace Epochfront.Desktop;
 
 /// <summary>
-/// Particle bursts as instanced little cubes (one call per pool) and trails as ribbons turned towards the eye,
+/// Particle bursts as instanced little cubes, or shards where they are specks on screen, and trails as ribbons turned towards the eye,
 /// through raylib's immediate batch. Runs inside the scene renderer's 3D pass.
 /// </summary>
 internal sealed class EffectsRenderer
 {
-    readonly InstanceBatch _solid;
-    readonly InstanceBatch _glow;
+    readonly InstanceBatch _solid, _glow, _solidShards, _glowShards;
+    /// <summary>Particles narrower than this on screen are drawn as shards: a cube that small shows no corners.</summary>
+    const float ShardPixels = 6f;
 
     public EffectsRenderer(Mesh cube)
     {
         // Dust and debris catch the sun; sparks and fire glow on their own.
         _solid = new InstanceBatch(cube, (int)ShaderKind.Lit, true, true);
         _glow = new InstanceBatch(cube, (int)ShaderKind.Unlit, true, true);
+        var shard = PrimitiveMeshes.Shard();
+        _solidShards = new InstanceBatch(shard, (int)ShaderKind.Lit, true, true);
+        _glowShards = new InstanceBatch(shard, (int)ShaderKind.Unlit, true, true);
     }
 
-    public void Gather(RenderRegistry registry)
+    /// <param name="pixelsPerUnit">Pixels a unit of size covers at unit distance.</param>
+    public void Gather(RenderRegistry registry, Vector3 eye, float pixelsPerUnit)
     {
         _solid.Count = 0;
         _glow.Count = 0;
+        _solidShards.Count = 0;
+        _glowShards.Count = 0;
         var pools = registry.Particles;
         for (int p = 0; p < pools.Count; p++)
         {
             var pool = pools[p];
-            var batch = pool.Additive ? _glow : _solid;
             var particles = pool.Particles;
             for (int i = 0; i < particles.Length; i++)
             {
@@ -37,14 +43,19 @@ internal sealed class EffectsRenderer
                 if (q.Size <= 0f || q.Color.A <= 0.002f) continue;
                 // A tumble from the particle's own motion, so debris does not fly as a grid of upright cubes.
                 float spin = q.Age * 4f + q.StartSize * 37f + q.Lifetime * 11f;
+                bool speck = q.Size * pixelsPerUnit < ShardPixels * MathF.Max(Vector3.Distance(q.Position, eye), 0.01f);
+                var batch = pool.Additive ? speck ? _glowShards : _glow : speck ? _solidShards : _solid;
                 var world = Matrix4x4.CreateScale(q.Size) * Matrix4x4.CreateFromYawPitchRoll(spin, spin * 0.7f, 0f) * Matrix4x4.CreateTranslation(q.Position);
                 batch.Add(world, new Vector4(q.Color.R, q.Color.G, q.Color.B, q.Color.A), Vector4.Zero);
             }
         }
     }
 
+    /// <summary>The batches lit by the sun, and the ones that glow (drawn adding their light).</summary>
     public InstanceBatch Solid => _solid;
+    public InstanceBatch SolidShards => _solidShards;
     public InstanceBatch Glow => _glow;
+    public InstanceBatch GlowShards => _glowShards;
 
     /// <summary>Draws every trail of one blend kind as camera-facing strips.</summary>
     public static void DrawTrails(RenderRegistry registry, Vector3 eye, bool additive)

@@ -52,6 +52,8 @@ internal sealed class FarPictures : IDisposable
         public int RefusedFrame = int.MinValue / 2;
         public bool Big;
         public int CellPixels => Big ? BigPixels : SmallPixels;
+        /// <summary>This frame's square on the screen, in clip space, and the depth its picture is moved by.</summary>
+        public float ScreenX0, ScreenY0, ScreenX1, ScreenY1, DepthShift;
         public int CellX => Big ? Cell % BigColumns * BigPixels : Cell % SmallColumns * SmallPixels;
         public int CellY => Big ? SheetHeight / 2 + Cell / BigColumns * BigPixels : Cell / SmallColumns * SmallPixels;
     }
@@ -255,10 +257,35 @@ internal sealed class FarPictures : IDisposable
     public Vector2 CellScale => new(_width / (float)SheetWidth, _height / (float)SheetHeight);
 
     /// <summary>
-    /// Puts every shown picture on the screen, moved with its unit by whole pixels (and by <paramref name="shake"/>),
-    /// with its depth moved as far as the unit moved nearer or farther. Inside a 3D pass with depth testing on.
+    /// Works out where every shown picture goes on the screen this frame: moved with its unit by whole pixels (and by
+    /// <paramref name="shake"/>), its depth moved as far as the unit moved nearer or farther; the squares reach
+    /// <paramref name="reach"/>, where the held layer's depth must be put back for them.
     /// </summary>
-    public void DrawOnScreen((int X, int Y) shake)
+    public void Layout((int X, int Y) shake, DepthReach? reach)
+    {
+        float sx = 2f / _width, sy = 2f / _height;
+        for (int i = 0; i < _shown.Count; i++)
+        {
+            var pic = _shown[i];
+            int dx = 0, dy = 0;
+            pic.DepthShift = 0f;
+            if (!pic.Due)
+            {
+                Anchor(pic.Group!, out var anchor, out float depth);
+                dx = (int)MathF.Round(anchor.X - pic.Anchor.X);
+                dy = (int)MathF.Round(anchor.Y - pic.Anchor.Y);
+                pic.DepthShift = depth - pic.Depth;
+            }
+            pic.ScreenX0 = (pic.X + dx + shake.X) * sx - 1f;
+            pic.ScreenX1 = pic.ScreenX0 + pic.Width * sx;
+            pic.ScreenY0 = (pic.Y + dy + shake.Y) * sy - 1f;
+            pic.ScreenY1 = pic.ScreenY0 + pic.Height * sy;
+            reach?.AddClipRect(pic.ScreenX0, pic.ScreenY0, pic.ScreenX1, pic.ScreenY1);
+        }
+    }
+
+    /// <summary>Puts every shown picture on the screen where <see cref="Layout"/> placed it. Inside a 3D pass with depth testing on.</summary>
+    public void DrawOnScreen()
     {
         if (_shown.Count == 0 || _sheet.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -272,27 +299,21 @@ internal sealed class FarPictures : IDisposable
         Raylib.SetShaderValueTexture(_shader, _depthLoc, _sheet.Depth);
         Rlgl.SetTexture(_sheet.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        float sx = 2f / _width, sy = 2f / _height;
         for (int i = 0; i < _shown.Count; i++)
         {
             var pic = _shown[i];
-            Anchor(pic.Group!, out var anchor, out float depth);
-            int dx = pic.Due ? 0 : (int)MathF.Round(anchor.X - pic.Anchor.X);
-            int dy = pic.Due ? 0 : (int)MathF.Round(anchor.Y - pic.Anchor.Y);
-            float x0 = (pic.X + dx + shake.X) * sx - 1f, x1 = x0 + pic.Width * sx;
-            float y0 = (pic.Y + dy + shake.Y) * sy - 1f, y1 = y0 + pic.Height * sy;
             float u0 = pic.CellX / (float)SheetWidth, u1 = u0 + pic.Width / (float)SheetWidth;
             float v0 = pic.CellY / (float)SheetHeight, v1 = v0 + pic.Height / (float)SheetHeight;
             // Clip depth 0 lies at window depth 0.5: the corners' depth is the shift, twice over.
-            float z = pic.Due ? 0f : 2f * (depth - pic.Depth);
+            float z = 2f * pic.DepthShift;
             Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex3f(x0, y1, z);
+            Rlgl.Vertex3f(pic.ScreenX0, pic.ScreenY1, z);
             Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex3f(x0, y0, z);
+            Rlgl.Vertex3f(pic.ScreenX0, pic.ScreenY0, z);
             Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex3f(x1, y0, z);
+            Rlgl.Vertex3f(pic.ScreenX1, pic.ScreenY0, z);
             Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex3f(x1, y1, z);
+            Rlgl.Vertex3f(pic.ScreenX1, pic.ScreenY1, z);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

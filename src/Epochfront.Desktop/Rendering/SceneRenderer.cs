@@ -64,6 +64,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     int _frame;
+    /// <summary>This frame's pixels per unit of size at unit distance.</summary>
+    float _pixelsPerUnit;
     readonly List<long> _staleBatches = new();
 
     public void BeginFrame()
@@ -150,7 +152,7 @@ internal sealed class SceneRenderer : IDisposable
         // so the layer's parts are all seen and it holds.
         _frustum.Set(view * projection * Widened(width, height, Math.Max(margin, Math.Abs(shake.X)), Math.Max(margin, Math.Abs(shake.Y))));
         // Pixels per unit of size at unit distance: projection's vertical scale times half the target height.
-        float pixelsPerUnit = projection.M22 * targetHeight * 0.5f;
+        float pixelsPerUnit = _pixelsPerUnit = projection.M22 * targetHeight * 0.5f;
         // Far units become pictures on the window's own frames, not in pictures drawn for the game.
         bool pictures = hold;
         if (pictures) _pictures.Begin(_frame, view, projection, viewProjection, width, height);
@@ -204,7 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else if (hold && _stills.Valid)
         {
-            restored = _layer.Restore(shake.X, shake.Y, DepthReachOfMovingParts(registry, viewProjection * onScreen, width, height));
+            restored = _layer.Restore(shake.X, shake.Y, DepthReachOfMovingParts(registry, viewProjection * onScreen, width, height, shake));
             if (!restored)
             {
                 // Refused: draw everything this frame; the layer is made again the other way.
@@ -221,7 +223,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
         if (pictures && _pictures.Shown > 0)
         {
-            _pictures.DrawOnScreen(shake);
+            if (!restored) _pictures.Layout(shake, null);
+            _pictures.DrawOnScreen();
             DrawCalls++;
             Instances += _pictures.Shown;
             Triangles += 2 * _pictures.Shown;
@@ -231,9 +234,11 @@ internal sealed class SceneRenderer : IDisposable
         if (_shadowBatch.Count > 0) DrawBatch(_shadowBatch);
         for (int i = 0; i < _transparent.Count; i++) DrawBatch(_transparent[i]);
         if (_effects.Solid.Count > 0) DrawBatch(_effects.Solid);
+        if (_effects.SolidShards.Count > 0) DrawBatch(_effects.SolidShards);
         EffectsRenderer.DrawTrails(registry, eye, additive: false);
         Raylib.BeginBlendMode(BlendMode.Additive);
         if (_effects.Glow.Count > 0) DrawBatch(_effects.Glow);
+        if (_effects.GlowShards.Count > 0) DrawBatch(_effects.GlowShards);
         EffectsRenderer.DrawTrails(registry, eye, additive: true);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -253,7 +258,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Where the parts drawn over the held layer below can test its depth.</summary>
-    DepthReach DepthReachOfMovingParts(RenderRegistry registry, in Matrix4x4 clip, int width, int height)
+    DepthReach DepthReachOfMovingParts(RenderRegistry registry, in Matrix4x4 clip, int width, int height, (int X, int Y) shake)
     {
         _depthReach.Begin(clip, width, height);
         if (registry.Trails.Count > 0) _depthReach.Cover();
@@ -261,7 +266,10 @@ internal sealed class SceneRenderer : IDisposable
         _depthReach.Add(_shadowBatch);
         for (int i = 0; i < _transparent.Count; i++) _depthReach.Add(_transparent[i]);
         _depthReach.Add(_effects.Solid);
+        _depthReach.Add(_effects.SolidShards);
         _depthReach.Add(_effects.Glow);
+        _depthReach.Add(_effects.GlowShards);
+        _pictures.Layout(shake, _depthReach);
         return _depthReach;
     }
 
@@ -434,7 +442,7 @@ internal sealed class SceneRenderer : IDisposable
             _stills.Drop();
             Sort(eye, shadows, hold: false, rebuild: false);
         }
-        _effects.Gather(registry);
+        _effects.Gather(registry, eye, _pixelsPerUnit);
         _transparent.Sort(FarthestFirst);
         _stream.Begin();
         for (int i = 0; i < _held.Count; i++) _stream.Add(_held[i]);
@@ -444,7 +452,9 @@ internal sealed class SceneRenderer : IDisposable
         _stream.Add(_shadowBatch);
         for (int i = 0; i < _transparent.Count; i++) _stream.Add(_transparent[i]);
         _stream.Add(_effects.Solid);
+        _stream.Add(_effects.SolidShards);
         _stream.Add(_effects.Glow);
+        _stream.Add(_effects.GlowShards);
         _stream.Upload();
     }
 

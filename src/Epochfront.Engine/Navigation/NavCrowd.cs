@@ -12,21 +12,23 @@ internal sealed class NavCrowd
     const int Buckets = 2048;
     const float Gap = 0.05f;
 
-    readonly List<NavMeshAgent> _agents = new(256);
+    /// <summary>Agents the snapshot holds before it must grow: a full battle with its zombies and reinforcements.</summary>
+    const int ExpectedAgents = 1024;
+    readonly List<NavMeshAgent> _agents = new(ExpectedAgents);
     // Set when an agent joins or leaves after the snapshot: the indices it was taken by no longer hold.
     bool _stale = true;
     float _cell = 1f;
     float _maxRadius = 0.1f;
-    Vector3[] _position = new Vector3[256];
-    float[] _radius = new float[256];
-    int[] _priority = new int[256];
-    bool[] _settled = new bool[256];
-    Vector3[] _goal = new Vector3[256];
-    int[] _cellX = new int[256];
-    int[] _cellZ = new int[256];
+    Vector3[] _position = new Vector3[ExpectedAgents];
+    float[] _radius = new float[ExpectedAgents];
+    int[] _priority = new int[ExpectedAgents];
+    bool[] _settled = new bool[ExpectedAgents];
+    Vector3[] _goal = new Vector3[ExpectedAgents];
+    int[] _cellX = new int[ExpectedAgents];
+    int[] _cellZ = new int[ExpectedAgents];
     // The snapshot again in bucket order, with what the neighbour loop reads packed together: a crowd's neighbours are
     // read straight through rather than gathered from six arrays.
-    Slot[] _slots = new Slot[256];
+    Slot[] _slots = new Slot[ExpectedAgents];
 
     struct Slot
     {

@@ -81,6 +81,22 @@ public sealed class UpgradePanel : Component
         mainUpgradeButton?.onClick.AddListener(UpgradeButtonClicked);
         upgradeButton1?.onClick.AddListener(ChooseFirst);
         upgradeButton2?.onClick.AddListener(ChooseSecond);
+        PaintAgePictures();
+    }
+
+    /// <summary>
+    /// Every age's picture painted now, while the battle loads: painted when its choice first shows, it made the
+    /// frame of an age up allocate most of a megabyte.
+    /// </summary>
+    static void PaintAgePictures()
+    {
+        var steps = AgeManager.Instance?.ageOptions;
+        if (steps == null) return;
+        for (int s = 0; s < steps.Count; s++)
+        {
+            var ages = steps[s].age;
+            for (int i = 0; i < ages.Count; i++) ages[i].GetAgeSprite();
+        }
     }
 
     protected override void Update()

@@ -5,9 +5,8 @@ using Raylib_cs;
 namespace Epochfront.Desktop;
 
 /// <summary>
-/// Texts that stay the same from frame to frame, drawn once into a scratch texture and kept in the atlas (or, when it
-/// is full even after its texts' half was cleared this frame, in a texture of their own), then put on screen as one
-/// quad cut to their ink. An outlined text is nine passes of filtered glyphs, and the software rasteriser pays for
+/// Texts that stay the same from frame to frame, drawn once into a scratch texture and kept in the atlas (or, when its
+/// half for texts is full, in a texture of their own), then put on screen as one quad cut to their ink. An outlined text is nine passes of filtered glyphs, and the software rasteriser pays for
 /// every pixel of each; a counter that changes, or a text that grows in a tween, is simply drawn directly until it
 /// holds still.
 /// </summary>
@@ -176,13 +175,15 @@ internal sealed class TextCache : IDisposable
     }
 
     /// <summary>
-    /// A slot in the atlas's half for texts. A full half is cleared once a frame, and the texts that were in it are
-    /// drawn directly until they earn a slot again: texts come and go, and only the ones on screen need one.
+    /// A slot in the atlas's half for texts. Texts come and go and only the ones on screen need a slot, so a full half
+    /// is cleared, and the texts that were in it are drawn directly until they earn a slot again; but at most once in
+    /// <see cref="ForgetAfterFrames"/>, so texts on screen that fill it on their own never make every frame draw them
+    /// again: past that, new ones get textures of their own.
     /// </summary>
     bool Place(UIAtlas atlas, int w, int h, out (int X, int Y) at)
     {
         if (atlas.Texts.TryPlace(w, h, out at)) return true;
-        if (_atlasClearedFrame == _frame) return false;
+        if (_atlasClearedFrame >= 0 && _frame - _atlasClearedFrame < ForgetAfterFrames) return false;
         _atlasClearedFrame = _frame;
         atlas.Texts.Clear();
         foreach (var e in _entries.Values)

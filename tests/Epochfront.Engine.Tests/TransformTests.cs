@@ -41,4 +41,32 @@ public class TransformTests : IDisposable
         Near(Vector3.Normalize(new Vector3(0, -1, 1)), t.Forward);
         Assert.True(t.Up.Y > 0f);
     }
+
+    [Fact]
+    public void WritingTheValueAlreadyThereLeavesTheSubtreeAsItWas()
+    {
+        var parent = new GameObject("unit").Transform;
+        var facing = MathX.Euler(0, 30, 0);
+        parent.Position = new Vector3(1, 0, 2);
+        parent.Rotation = facing;
+        var child = new GameObject("arm").Transform;
+        child.SetParent(parent, false);
+        child.LocalPosition = new Vector3(0.5f, 1, 0);
+        // Read as a renderer reads it: the world pose worked out, then its version kept.
+        var seen = child.Position;
+        int before = child.Version;
+
+        parent.Position = new Vector3(1, 0, 2);
+        parent.Rotation = facing;
+        parent.LocalScale = Vector3.One;
+        Assert.Equal(before, child.Version);
+        Assert.Equal(seen, child.Position);
+
+        // A real move still reaches the child's world pose, and -0 over 0 is a write like any other.
+        parent.Position = new Vector3(1, 0, 3);
+        Assert.NotEqual(before, child.Version);
+        Near(new Vector3(1, 0, 3) + Vector3.Transform(new Vector3(0.5f, 1, 0), facing), child.Position);
+        child.LocalPosition = new Vector3(-0f, 1, 0);
+        Assert.True(float.IsNegative(child.LocalPosition.X));
+    }
 }

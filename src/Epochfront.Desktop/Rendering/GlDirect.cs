@@ -25,6 +25,7 @@ internal static unsafe class GlDirect
     static readonly delegate* unmanaged<int, int, int, uint, void> _framebufferRenderbuffer;
     static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
     static readonly delegate* unmanaged<int> _getError;
+    static readonly delegate* unmanaged<void> _flush;
     static readonly delegate* unmanaged<int, uint*, void> _genTextures;
     static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
     static readonly delegate* unmanaged<int, int, int, void> _texParameteri;
@@ -50,6 +51,7 @@ internal static unsafe class GlDirect
             _framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Export(lib, "glFramebufferRenderbuffer");
             _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export(lib, "glBlitFramebuffer");
             _getError = (delegate* unmanaged<int>)Export(lib, "glGetError");
+            _flush = (delegate* unmanaged<void>)Export(lib, "glFlush");
             _genTextures = (delegate* unmanaged<int, uint*, void>)Export(lib, "glGenTextures");
             _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export(lib, "glTexImage2D");
             _texParameteri = (delegate* unmanaged<int, int, int, void>)Export(lib, "glTexParameteri");
@@ -99,6 +101,12 @@ internal static unsafe class GlDirect
     }
 
     public static void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
+
+    /// <summary>Hands what was drawn so far to the rasteriser now rather than at the swap, where GL has the call.</summary>
+    public static void Flush()
+    {
+        if (_flush != null) _flush();
+    }
 
     /// <summary>
     /// Copies the colour of the window's <paramref name="color"/> box and the depth and stencil of its

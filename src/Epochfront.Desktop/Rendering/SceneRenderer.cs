@@ -244,6 +244,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         End3D();
         if (pictures) _pictures.EndFrame();
+        // The software rasteriser fills the screen's tiles only once it is handed the frame: handing it the scene
+        // now lets its threads fill them while this thread goes on with the UI, instead of all after the swap.
+        Rlgl.DrawRenderBatchActive();
+        if (hold) GlDirect.Flush();
     }
 
     /// <summary>Draws the parts of the far units whose pictures are due into their cells of the sheet.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Epochfront.Engine;
 
@@ -27,48 +28,21 @@ public sealed class Transform
 
     internal Transform(GameObject obj) => GameObject = obj;
 
-    // A write of the value already there (a unit facing its target, set again each frame) leaves the subtree clean, and
-    // everything cached against its version with it. Compared bit for bit, so a write of -0 over 0 still lands.
-    public Vector3 LocalPosition
-    {
-        get { PullOwn(); return _localPosition; }
-        set
-        {
-            BeforeWrite();
-            if (Same(_localPosition, value)) return;
-            _localPosition = value;
-            MarkDirty();
-        }
-    }
+    public Vector3 LocalPosition { get { PullOwn(); return _localPosition; } set => Write(ref _localPosition, value); }
+    public Quaternion LocalRotation { get { PullOwn(); return _localRotation; } set => Write(ref _localRotation, Quaternion.Normalize(value)); }
+    public Vector3 LocalScale { get { PullOwn(); return _localScale; } set => Write(ref _localScale, value); }
 
-    public Quaternion LocalRotation
+    /// <summary>
+    /// A write of the value already there (a unit facing its target, set again each frame) leaves the subtree clean, and
+    /// everything cached against its version with it. Compared bit for bit, so a write of -0 over 0 still lands.
+    /// </summary>
+    void Write<T>(ref T field, T value) where T : unmanaged
     {
-        get { PullOwn(); return _localRotation; }
-        set
-        {
-            BeforeWrite();
-            var q = Quaternion.Normalize(value);
-            if (Same(_localRotation, q)) return;
-            _localRotation = q;
-            MarkDirty();
-        }
+        BeforeWrite();
+        if (MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in field)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)))) return;
+        field = value;
+        MarkDirty();
     }
-
-    public Vector3 LocalScale
-    {
-        get { PullOwn(); return _localScale; }
-        set
-        {
-            BeforeWrite();
-            if (Same(_localScale, value)) return;
-            _localScale = value;
-            MarkDirty();
-        }
-    }
-
-    static bool Same(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
-    static bool Same(Quaternion a, Quaternion b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
-    static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     /// <summary>
     /// The animator that poses this transform as one of its parts. It keeps what it last wrote and leaves a part

@@ -66,6 +66,11 @@ internal sealed class SceneRenderer : IDisposable
     int _frame;
     /// <summary>This frame's pixels per unit of size at unit distance.</summary>
     float _pixelsPerUnit;
+    Matrix4x4 _frustumMatrix;
+    /// <summary>What a part's size and visibility were judged through, and a count of its changes: parts remembered
+    /// under another count are worked out afresh.</summary>
+    (Matrix4x4, Vector3, float) _seenThrough;
+    int _viewStamp;
     readonly List<long> _staleBatches = new();
 
     public void BeginFrame()
@@ -150,9 +155,16 @@ internal sealed class SceneRenderer : IDisposable
 
         // Everything the layer or the shaken screen may show: the same parts every frame while a shake fits the margin,
         // so the layer's parts are all seen and it holds.
-        _frustum.Set(view * projection * Widened(width, height, Math.Max(margin, Math.Abs(shake.X)), Math.Max(margin, Math.Abs(shake.Y))));
+        _frustumMatrix = view * projection * Widened(width, height, Math.Max(margin, Math.Abs(shake.X)), Math.Max(margin, Math.Abs(shake.Y)));
+        _frustum.Set(_frustumMatrix);
         // Pixels per unit of size at unit distance: projection's vertical scale times half the target height.
         float pixelsPerUnit = _pixelsPerUnit = projection.M22 * targetHeight * 0.5f;
+        var seenThrough = (_frustumMatrix, eye, pixelsPerUnit);
+        if (seenThrough != _seenThrough)
+        {
+            _seenThrough = seenThrough;
+            _viewStamp++;
+        }
         // Far units become pictures on the window's own frames, not in pictures drawn for the game.
         bool pictures = hold;
         if (pictures) _pictures.Begin(_frame, view, projection, viewProjection, width, height);
@@ -386,10 +398,22 @@ internal sealed class SceneRenderer : IDisposable
         if (transparent && mat.Color.A <= 0.002f) return;
         int shader = (int)mat.Shader;
         var world = r.WorldMatrix;
+        var floats = MaterialFloats(mat);
+        // A part that shows just as it did last frame, seen the same way, is what it was: most of the scenery and
+        // the buildings every frame. Only its track's count goes on.
+        if (track && r.HostState is PartSlot known && known.Unchanged(_frame, _viewStamp, mesh, mat, world, floats))
+        {
+            if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
+            ref var q = ref _parts[_partCount++];
+            q = known.Last;
+            q.Track = _stills.Observe(_frame, q, unchanged: true);
+            known.Seen(_frame);
+            return;
+        }
+        var rawFloats = floats;
         Bounds(mesh, world, out var centre, out float radius);
         // Off-screen parts cost the rasteriser their triangles all the same: leave them out.
         if (!_frustum.Sees(centre, radius)) return;
-        var floats = MaterialFloats(mat);
         bool cull = !transparent && shader == (int)ShaderKind.Lit;
         if (shader == (int)ShaderKind.Dissolve || shader == (int)ShaderKind.Scenery)
         {
@@ -434,6 +458,7 @@ internal sealed class SceneRenderer : IDisposable
         p.Floats = floats;
         p.Sphere = new Vector4(centre, radius);
         p.Track = track ? _stills.Observe(_frame, p) : null;
+        if (track) slot.Remember(_frame, _viewStamp, p, mat, rawFloats);
     }
 
     /// <summary>Batches the frame's parts and effects and uploads their instances.</summary>

@@ -130,15 +130,17 @@ internal sealed class StillParts
     }
 
     /// <summary>Compares the part with what its renderer showed last frame.</summary>
-    public Track Observe(int frame, in Part p)
+    /// <param name="unchanged">The caller knows the part is the one it showed last frame, through its track.</param>
+    public Track Observe(int frame, in Part p, bool unchanged = false)
     {
-        if (!_tracks.TryGetValue(p.Renderer, out var t))
+        var t = unchanged ? p.Track : null;
+        if (t == null && !_tracks.TryGetValue(p.Renderer, out t))
         {
             t = _spare.Count > 0 ? _spare.Pop() : new Track();
             _tracks.Add(p.Renderer, t);
         }
-        bool changed = t.SeenFrame != frame - 1 || !ReferenceEquals(t.Drawn, p.Drawn) || t.DrawnVersion != p.Drawn.Version ||
-            t.Key != p.Key || t.World != p.World || t.Color != p.Color || t.Floats != p.Floats;
+        bool changed = t.SeenFrame != frame - 1 || !unchanged && (!ReferenceEquals(t.Drawn, p.Drawn) || t.DrawnVersion != p.Drawn.Version ||
+            t.Key != p.Key || t.World != p.World || t.Color != p.Color || t.Floats != p.Floats);
         t.SeenFrame = frame;
         t.Changed = changed;
         if (changed)

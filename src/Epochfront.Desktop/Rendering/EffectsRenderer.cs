@@ -12,6 +12,7 @@ namespace Epochfront.Desktop;
 internal sealed class EffectsRenderer
 {
     readonly InstanceBatch _solid, _glow, _solidShards, _glowShards;
+    readonly InstanceBatch[] _all;
     /// <summary>Particles narrower than this on screen are drawn as shards: a cube that small shows no corners.</summary>
     const float ShardPixels = 6f;
 
@@ -23,6 +24,7 @@ internal sealed class EffectsRenderer
         var shard = PrimitiveMeshes.Shard();
         _solidShards = new InstanceBatch(shard, (int)ShaderKind.Lit, true, true);
         _glowShards = new InstanceBatch(shard, (int)ShaderKind.Unlit, true, true);
+        _all = new[] { _solid, _solidShards, _glow, _glowShards };
     }
 
     /// <param name="pixelsPerUnit">Pixels a unit of size covers at unit distance.</param>
@@ -56,6 +58,8 @@ internal sealed class EffectsRenderer
     public InstanceBatch SolidShards => _solidShards;
     public InstanceBatch Glow => _glow;
     public InstanceBatch GlowShards => _glowShards;
+    /// <summary>Every batch of particles, for what goes through them all alike.</summary>
+    public IReadOnlyList<InstanceBatch> All => _all;
 
     /// <summary>Draws every trail of one blend kind as camera-facing strips.</summary>
     public static void DrawTrails(RenderRegistry registry, Vector3 eye, bool additive)

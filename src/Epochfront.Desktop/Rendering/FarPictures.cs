@@ -348,7 +348,7 @@ internal sealed class FarPictures : IDisposable
         _spare.Push(pic);
     }
 
-    unsafe bool Ensure()
+    bool Ensure()
     {
         if (_sheet.Id != 0) return true;
         if (_failed) return false;
@@ -358,17 +358,8 @@ internal sealed class FarPictures : IDisposable
         _depthLoc = Raylib.GetShaderLocation(_shader, "depthTexture");
         uint fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0) return Fail();
-        uint color = Rlgl.LoadTexture(null, SheetWidth, SheetHeight, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint depth = Rlgl.LoadTextureDepth(SheetWidth, SheetHeight, false);
-        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        _sheet = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = color, Width = SheetWidth, Height = SheetHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = depth, Width = SheetWidth, Height = SheetHeight, Mipmaps = 1 },
-        };
-        if (color != 0 && depth != 0 && Rlgl.FramebufferComplete(fbo))
+        _sheet = TextureTargets.AttachColourAndDepth(fbo, SheetWidth, SheetHeight);
+        if (_sheet.Texture.Id != 0 && _sheet.Depth.Id != 0 && Rlgl.FramebufferComplete(fbo))
         {
             // Nothing stale may show through a cell drawn for the first time.
             Raylib.BeginTextureMode(_sheet);

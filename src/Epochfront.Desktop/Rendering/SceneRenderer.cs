@@ -281,10 +281,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _opaque.Count; i++) _depthReach.Add(_opaque[i]);
         _depthReach.Add(_shadowBatch);
         for (int i = 0; i < _transparent.Count; i++) _depthReach.Add(_transparent[i]);
-        _depthReach.Add(_effects.Solid);
-        _depthReach.Add(_effects.SolidShards);
-        _depthReach.Add(_effects.Glow);
-        _depthReach.Add(_effects.GlowShards);
+        for (int i = 0; i < _effects.All.Count; i++) _depthReach.Add(_effects.All[i]);
         _pictures.Layout(shake, _depthReach);
         return _depthReach;
     }
@@ -480,10 +477,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _pictureBatches.Count; i++) _stream.Add(_pictureBatches[i]);
         _stream.Add(_shadowBatch);
         for (int i = 0; i < _transparent.Count; i++) _stream.Add(_transparent[i]);
-        _stream.Add(_effects.Solid);
-        _stream.Add(_effects.SolidShards);
-        _stream.Add(_effects.Glow);
-        _stream.Add(_effects.GlowShards);
+        for (int i = 0; i < _effects.All.Count; i++) _stream.Add(_effects.All[i]);
         _stream.Upload();
     }
 

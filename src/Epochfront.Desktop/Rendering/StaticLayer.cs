@@ -151,21 +151,12 @@ internal sealed class StaticLayer : IDisposable
 
     unsafe bool MakeTextures(uint fbo)
     {
-        uint color = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint depth = Rlgl.LoadTextureDepth(Width, Height, false);
-        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        _target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = color, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = depth, Width = Width, Height = Height, Mipmaps = 1 },
-        };
+        _target = TextureTargets.AttachColourAndDepth(fbo, Width, Height);
         _color = new Texture2D { Id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1), Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _depth = new Texture2D { Id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR32, 1), Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         _colorPixels = new byte[Width * Height * 4];
         _depthPixels = new float[Width * Height];
-        return color != 0 && depth != 0;
+        return _target.Texture.Id != 0 && _target.Depth.Id != 0;
     }
 
     void Release()

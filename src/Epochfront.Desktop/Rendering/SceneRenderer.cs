@@ -71,6 +71,8 @@ internal sealed class SceneRenderer : IDisposable
     /// under another count are worked out afresh.</summary>
     (Matrix4x4, Vector3, float) _seenThrough;
     int _viewStamp;
+    /// <summary>This frame's far units are pictures (the window's own frame, not a picture drawn for the game).</summary>
+    bool _drawingPictures;
     readonly List<long> _staleBatches = new();
 
     public void BeginFrame()
@@ -166,7 +168,7 @@ internal sealed class SceneRenderer : IDisposable
             _viewStamp++;
         }
         // Far units become pictures on the window's own frames, not in pictures drawn for the game.
-        bool pictures = hold;
+        bool pictures = _drawingPictures = hold;
         if (pictures) _pictures.Begin(_frame, view, projection, viewProjection, width, height);
         Collect(registry, eye, pixelsPerUnit, hold, pictures);
         bool rebuild = hold && fits && _stills.EndObserving(_frame, StaticLayer.Possible);
@@ -547,7 +549,8 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         if (!shadows) return true;
-        _pictures.Shadows(_shadowCasters);
+        // A picture drawn for the game (a card's) shows none of the battle's far units.
+        if (_drawingPictures) _pictures.Shadows(_shadowCasters);
         return _shadowCasters.Emit(_shadowBatch, rebuild ? _heldShadowBatch : null, drawingLayer: rebuild);
     }
 

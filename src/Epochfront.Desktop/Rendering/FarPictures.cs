@@ -5,11 +5,12 @@ using Raylib_cs;
 namespace Epochfront.Desktop;
 
 /// <summary>
-/// Far units drawn as pictures. Each far figure is drawn into its own cell of a sheet every <see cref="Interval"/>
-/// frames, in its pose and light of that frame and at the screen's own pixel size, and every frame its cell goes on
-/// the screen as one square moved with the unit, writing the depth its figure was drawn at. The software rasteriser
-/// then sets up a far figure's triangles a few times less often; the unit still moves every frame, and only its
-/// walk and strikes step at a fraction of the frame rate, which nobody sees at under 45 pixels tall.
+/// Units up to <see cref="MostPixels"/> tall drawn as pictures. Each figure is drawn into its own cell of a sheet on
+/// its turn (every <see cref="FarInterval"/> frames far, every <see cref="NearInterval"/> near), in its pose and light
+/// of that frame and at the screen's own pixel size, and every frame its cell goes on the screen as one square moved
+/// with the unit, writing the depth its figure was drawn at. The software rasteriser then sets up a figure's
+/// triangles a few times less often; the unit still moves every frame, and only its walk and strikes step at a
+/// fraction of the frame rate, which nobody sees at that size.
 /// </summary>
 internal sealed class FarPictures : IDisposable
 {

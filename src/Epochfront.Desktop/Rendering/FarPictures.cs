@@ -136,8 +136,8 @@ internal sealed class FarPictures : IDisposable
 
     /// <summary>
     /// Places a due picture's parts, just collected, in its cell: their instances are drawn there by the cell shader.
-    /// False when the figure cannot be a picture (a part needs another shader, or it reaches wider than a cell); its
-    /// cell is then let go and its parts are drawn as they are.
+    /// False when the figure cannot be a picture (a part needs another shader, or it reaches wider than a cell): its
+    /// parts are then drawn as they are, and it keeps its cell, not shown, until it is tried again.
     /// </summary>
     public bool Place(Picture pic, Span<Part> parts, long pictureBit)
     {
@@ -259,10 +259,9 @@ internal sealed class FarPictures : IDisposable
 
     /// <summary>
     /// Works out where every shown picture goes on the screen this frame: moved with its unit by whole pixels (and by
-    /// <paramref name="shake"/>), its depth moved as far as the unit moved nearer or farther; the squares reach
-    /// <paramref name="reach"/>, where the held layer's depth must be put back for them.
+    /// <paramref name="shake"/>), its depth moved as far as the unit moved nearer or farther.
     /// </summary>
-    public void Layout((int X, int Y) shake, DepthReach? reach)
+    public void Layout((int X, int Y) shake)
     {
         float sx = 2f / _width, sy = 2f / _height;
         for (int i = 0; i < _shown.Count; i++)
@@ -281,7 +280,16 @@ internal sealed class FarPictures : IDisposable
             pic.ScreenX1 = pic.ScreenX0 + pic.Width * sx;
             pic.ScreenY0 = (pic.Y + dy + shake.Y) * sy - 1f;
             pic.ScreenY1 = pic.ScreenY0 + pic.Height * sy;
-            reach?.AddClipRect(pic.ScreenX0, pic.ScreenY0, pic.ScreenX1, pic.ScreenY1);
+        }
+    }
+
+    /// <summary>The laid-out squares test and write depth: the held layer's depth must be put back under them.</summary>
+    public void AddTo(DepthReach reach)
+    {
+        for (int i = 0; i < _shown.Count; i++)
+        {
+            var pic = _shown[i];
+            reach.AddClipRect(pic.ScreenX0, pic.ScreenY0, pic.ScreenX1, pic.ScreenY1);
         }
     }
 
@@ -331,12 +339,6 @@ internal sealed class FarPictures : IDisposable
             if (_active[i].SeenFrame != _frame) Release(_active[i]);
     }
 
-    /// <summary>Gives a picture's cell back; a model near again draws as parts.</summary>
-    public void Forget(LevelOfDetail group)
-    {
-        if (group.HostState is Picture pic && pic.Group == group) Release(pic);
-    }
-
     void Release(Picture pic)
     {
         if (pic.Group == null) return;
@@ -368,7 +370,7 @@ internal sealed class FarPictures : IDisposable
             Raylib.EndTextureMode();
             return true;
         }
-        Release();
+        ReleaseSheet();
         return Fail();
     }
 
@@ -378,7 +380,7 @@ internal sealed class FarPictures : IDisposable
         return false;
     }
 
-    void Release()
+    void ReleaseSheet()
     {
         if (_sheet.Id == 0) return;
         if (_sheet.Texture.Id != 0) Rlgl.UnloadTexture(_sheet.Texture.Id);
@@ -389,7 +391,7 @@ internal sealed class FarPictures : IDisposable
 
     public void Dispose()
     {
-        Release();
+        ReleaseSheet();
         if (_shader.Id != 0) Raylib.UnloadShader(_shader);
     }
 }

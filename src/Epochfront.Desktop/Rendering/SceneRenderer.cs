@@ -173,6 +173,7 @@ internal sealed class SceneRenderer : IDisposable
         Collect(registry, eye, pixelsPerUnit, hold, pictures);
         bool rebuild = hold && fits && _stills.EndObserving(_frame, StaticLayer.Possible);
         Batch(registry, eye, shadows, hold, rebuild);
+        if (pictures) _pictures.Layout(shake);
         _shaders.SetLighting(sunDir, sunColor, ambient, eye);
 
         DrawCalls = 0;
@@ -220,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else if (hold && _stills.Valid)
         {
-            restored = _layer.Restore(shake.X, shake.Y, DepthReachOfMovingParts(registry, viewProjection * onScreen, width, height, shake));
+            restored = _layer.Restore(shake.X, shake.Y, DepthReachOfMovingParts(registry, viewProjection * onScreen, width, height));
             if (!restored)
             {
                 // Refused: draw everything this frame; the layer is made again the other way.
@@ -237,7 +238,6 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
         if (pictures && _pictures.Shown > 0)
         {
-            if (!restored) _pictures.Layout(shake, null);
             _pictures.DrawOnScreen();
             DrawCalls++;
             Instances += _pictures.Shown;
@@ -276,7 +276,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Where the parts drawn over the held layer below can test its depth.</summary>
-    DepthReach DepthReachOfMovingParts(RenderRegistry registry, in Matrix4x4 clip, int width, int height, (int X, int Y) shake)
+    DepthReach DepthReachOfMovingParts(RenderRegistry registry, in Matrix4x4 clip, int width, int height)
     {
         _depthReach.Begin(clip, width, height);
         if (registry.Trails.Count > 0) _depthReach.Cover();
@@ -284,7 +284,7 @@ internal sealed class SceneRenderer : IDisposable
         _depthReach.Add(_shadowBatch);
         for (int i = 0; i < _transparent.Count; i++) _depthReach.Add(_transparent[i]);
         for (int i = 0; i < _effects.All.Count; i++) _depthReach.Add(_effects.All[i]);
-        _pictures.Layout(shake, _depthReach);
+        if (_drawingPictures) _pictures.AddTo(_depthReach);
         return _depthReach;
     }
 
@@ -455,7 +455,6 @@ internal sealed class SceneRenderer : IDisposable
         p.World = world;
         p.Color = Conv.ToVector(mat.Color);
         p.Floats = floats;
-        p.Sphere = new Vector4(centre, radius);
         p.Track = track ? _stills.Observe(_frame, p) : null;
         if (track) slot.Remember(_frame, _viewStamp, p, mat, rawFloats);
     }

@@ -15,8 +15,6 @@ internal struct Part
     public bool Cull, Mirrored, Transparent;
     public Matrix4x4 World;
     public Vector4 Color, Floats;
-    /// <summary>World bounding sphere: centre and radius.</summary>
-    public Vector4 Sphere;
     public StillParts.Track? Track;
     public PartSlot Slot;
 }

@@ -83,8 +83,6 @@ public static class SoundLibrary
     }
 
     /// <summary>How the mixer treats a sound: its registered traits, or the default for a name nobody listed.</summary>
-    public static SoundTraits TraitsOf(string name) => _entries.TryGetValue(name, out var e) ? e.Traits : SoundTraits.Default;
-
     /// <summary>Adds or replaces a sound made by the game itself.</summary>
     public static void Register(string name, Func<SoundClip> make, SoundTraits? traits = null) =>
         Put(name, new Entry(make, traits ?? SoundTraits.Default));
@@ -97,7 +95,8 @@ public static class SoundLibrary
     public static void Register(SoundClip clip)
     {
         if (_entries.TryGetValue(clip.Name, out var e) && e.Takes.Length == 1 && e.Clip.IsValueCreated && ReferenceEquals(e.Clip.Value, clip)) return;
-        var entry = new Entry(() => clip, TraitsOf(clip.Name));
+        // The sound's traits stay with its name.
+        var entry = new Entry(() => clip, e?.Traits ?? SoundTraits.Default);
         _ = entry.Clip.Value;
         Put(clip.Name, entry);
     }

@@ -13,7 +13,6 @@ public sealed class MainMenuCardsPanel : Component
 {
     public const float LiftTime = 0.2f;
     public const float LiftScale = 1.2f;
-    Vector2 _liftPoint;
     public const float SettleTime = 0.5f;
     public const float WobbleTime = 0.2f;
     public static readonly Vector3 WobbleStrength = new(0f, 0f, 4f);
@@ -89,6 +88,9 @@ public sealed class MainMenuCardsPanel : Component
         _currentSelectedCard = card;
         ShowHint(true);
     }
+
+    /// <summary>Where the card lifted last rests, for the hint under it.</summary>
+    Vector2 _liftPoint;
 
     /// <summary>Canvas pixels between the deck's lower edge and a lifted card, room for the slots' wobble.</summary>
     public const float LiftGap = 16f;

@@ -251,10 +251,10 @@ public sealed class CardUI : Component
 
     static float Reach(TroopCard card) => card.range > 0f ? MathF.Max(card.range, MinReach) : FootprintReach;
 
-    /// <summary>"GoldMine" reads "Gold Mine".</summary>
     /// <summary>The card's name as the player reads it: the same on the hand, the collection, the notes and a chest's loot.</summary>
     public static string DisplayName(TroopCard? card) => card == null ? "" : DisplayName(card.troopType);
 
+    /// <summary>"GoldMine" reads "Gold Mine".</summary>
     public static string DisplayName(TroopType type)
     {
         // A bow in the Stone Age, a rifle later: the kind is named for how it fights.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Epochfront.Core;
+using Epochfront.Core.Art;
 using Epochfront.Engine;
 
 namespace Epochfront.Troops.Models;
@@ -79,7 +80,7 @@ public sealed class TroopArt
         Kind = kind;
         Age = age;
         Team = team;
-        Trim = Core.Art.SideColours.TrimOf(team);
+        Trim = SideColours.TrimOf(team);
         TrimDark = Darker(Trim);
     }
 
@@ -99,9 +100,9 @@ public sealed class TroopArt
         Muzzle = B.Pivot(TroopModels.MuzzleName, position, parent: parent);
 
     /// <summary>Side colours of either side, shaded or not: a far unit keeps them, as they tell the sides apart.</summary>
-    static readonly Color[] SideColours =
+    static readonly Color[] TrimColours =
     {
-        Core.Art.SideColours.HumanTrim, Core.Art.SideColours.OpponentTrim, Darker(Core.Art.SideColours.HumanTrim), Darker(Core.Art.SideColours.OpponentTrim),
+        SideColours.HumanTrim, SideColours.OpponentTrim, Darker(SideColours.HumanTrim), Darker(SideColours.OpponentTrim),
     };
 
     static Color Darker(Color c) => new(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f);
@@ -115,7 +116,7 @@ public sealed class TroopArt
     {
         // A figure has at most one flash, as its animations take it to.
         var shared = new List<GameObject?> { HeldBomb, Root.Transform.Find(Figure.FlashName)?.GameObject };
-        FarFigure.Build(Root, height, c => Array.IndexOf(SideColours, c) >= 0, shared);
+        FarFigure.Build(Root, height, c => Array.IndexOf(TrimColours, c) >= 0, shared);
     }
 
     internal void Finish()
